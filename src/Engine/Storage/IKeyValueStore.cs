@@ -1,0 +1,39 @@
+namespace Glimmerfall.Engine.Storage;
+
+/// <summary>
+/// The persistent key-value store: int32, float and text values by text key.
+/// A key holds one value of one kind; reading it as another kind yields the default.
+/// Every write is durable when the call returns.
+/// </summary>
+public interface IKeyValueStore
+{
+    /// <summary>The int32 stored under <paramref name="key"/>, or <paramref name="defaultValue"/>.</summary>
+    int GetInt(string key, int defaultValue = 0);
+
+    /// <summary>The float stored under <paramref name="key"/>, or <paramref name="defaultValue"/>.</summary>
+    float GetFloat(string key, float defaultValue = 0f);
+
+    /// <summary>The text stored under <paramref name="key"/>, or <paramref name="defaultValue"/>.</summary>
+    string GetString(string key, string defaultValue = "");
+
+    /// <summary>Stores an int32 under <paramref name="key"/>, replacing any value.</summary>
+    void SetInt(string key, int value);
+
+    /// <summary>Stores a float under <paramref name="key"/>, replacing any value.</summary>
+    void SetFloat(string key, float value);
+
+    /// <summary>Stores a text under <paramref name="key"/>, replacing any value.</summary>
+    void SetString(string key, string value);
+
+    /// <summary>Whether any value is stored under <paramref name="key"/>.</summary>
+    bool HasKey(string key);
+
+    /// <summary>Removes the value under <paramref name="key"/>, if any.</summary>
+    void DeleteKey(string key);
+
+    /// <summary>Removes every value.</summary>
+    void DeleteAll();
+
+    /// <summary>Flushes pending writes; writes are already durable, so this is a no-op for stores that commit on write.</summary>
+    void Save();
+}
