@@ -20,7 +20,7 @@ public sealed class HeadlessGame
     /// <param name="frameTime">Real seconds of one frame.</param>
     /// <param name="localStart">The local date and time at the start (default 2026-06-01 10:00).</param>
     /// <param name="store">The key-value store (default: a fresh in-memory store).</param>
-    /// <param name="http">The HTTP client (default: no network).</param>
+    /// <param name="http">The HTTP client (default: a <see cref="FakeHttpClient"/> that answers nothing until told).</param>
     /// <param name="host">The host bridge (default: an empty in-process bridge).</param>
     /// <param name="device">What the device tells about itself.</param>
     public HeadlessGame(int seed = 1, float frameTime = 1f / 60f, DateTime? localStart = null,
@@ -36,7 +36,8 @@ public sealed class HeadlessGame
             RealTime = RealTime,
             LocalClock = LocalClock,
             Store = store ?? new MemoryKeyValueStore(),
-            Http = http,
+            Http = http ?? new FakeHttpClient(),
+            Links = new FakeLinkOpener(),
             Host = host ?? new InProcessHostBridge(),
             Device = device ?? new DeviceInfo(),
             RandomSeed = seed,
@@ -57,6 +58,12 @@ public sealed class HeadlessGame
 
     /// <summary>Every log line written.</summary>
     public CapturingLogSink Log { get; }
+
+    /// <summary>The fake HTTP client, when the harness made it.</summary>
+    public FakeHttpClient? Http => World.Http as FakeHttpClient;
+
+    /// <summary>The fake link opener.</summary>
+    public FakeLinkOpener Links => (FakeLinkOpener)World.Links;
 
     /// <summary>Optional drawing step run inside each frame (a test renderer, for example).</summary>
     public Action? Render { get; set; }

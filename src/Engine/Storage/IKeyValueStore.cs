@@ -3,7 +3,8 @@ namespace Glimmerfall.Engine.Storage;
 /// <summary>
 /// The persistent key-value store: int32, float and text values by text key.
 /// A key holds one value of one kind; reading it as another kind yields the default.
-/// Every write is durable when the call returns.
+/// Every write is durable when the call returns. Keys compare exactly (ordinal, case-sensitive); the empty key is a key.
+/// A store backed by a file reports a file it cannot use with <see cref="KeyValueStoreException"/>.
 /// </summary>
 public interface IKeyValueStore
 {

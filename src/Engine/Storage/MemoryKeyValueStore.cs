@@ -1,6 +1,6 @@
 namespace Glimmerfall.Engine.Storage;
 
-/// <summary>An in-memory key-value store with the same semantics as the SQLite one, for tests.</summary>
+/// <summary>An in-memory key-value store with the same semantics as <see cref="SqliteKeyValueStore"/>, for tests.</summary>
 public sealed class MemoryKeyValueStore : IKeyValueStore
 {
     private readonly Dictionary<string, object> _values = new(StringComparer.Ordinal);
@@ -32,7 +32,7 @@ public sealed class MemoryKeyValueStore : IKeyValueStore
     /// <inheritdoc />
     public void DeleteAll() => _values.Clear();
 
-    /// <inheritdoc />
+    /// <summary>Does nothing: there is no file to write.</summary>
     public void Save()
     {
     }

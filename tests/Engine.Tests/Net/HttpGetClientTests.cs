@@ -1,0 +1,123 @@
+using System.Net;
+using System.Net.Sockets;
+using Glimmerfall.Engine.Net;
+
+namespace Glimmerfall.Engine.Tests.Net;
+
+public sealed class HttpGetClientTests
+{
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(10);
+    private readonly HttpGetClient _client = new();
+
+    [Fact]
+    public void A_200_answer_gives_the_body_and_no_error()
+    {
+        const string body = "{\"currentTime\":1767225600000,\"名\":\"现金豆\"}";
+        using var server = new LoopbackHttpServer(_ => LoopbackHttpServer.Response(200, "OK", body));
+        var url = server.BaseUrl + "/adv_time/time/getCurrentTime?x=1";
+
+        var request = WaitDone(_client.Get(url));
+
+        Assert.Equal(url, request.Url);
+        Assert.Equal(200, request.ResponseCode);
+        Assert.False(request.IsNetworkError);
+        Assert.False(request.IsHttpError);
+        Assert.Equal(body, request.Text);
+        Assert.Equal("", request.Error);
+        Assert.Equal(["GET /adv_time/time/getCurrentTime?x=1 HTTP/1.1"], server.RequestLines);
+    }
+
+    [Theory]
+    [InlineData(204, "No Content", false)]
+    [InlineData(399, "Odd", false)]
+    [InlineData(400, "Bad Request", true)]
+    [InlineData(404, "Not Found", true)]
+    [InlineData(503, "Service Unavailable", true)]
+    public void A_status_of_400_or_more_is_an_http_error_with_its_code(int code, string reason, bool httpError)
+    {
+        using var server = new LoopbackHttpServer(_ => LoopbackHttpServer.Response(code, reason, code == 204 ? "" : "page"));
+
+        var request = WaitDone(_client.Get(server.BaseUrl + "/page"));
+
+        Assert.Equal(code, request.ResponseCode);
+        Assert.Equal(httpError, request.IsHttpError);
+        Assert.False(request.IsNetworkError);
+        Assert.Equal(httpError, request.Error.Contains(code.ToString(), StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_refused_connection_is_a_network_error()
+    {
+        var closed = new TcpListener(IPAddress.Loopback, 0);
+        closed.Start();
+        var port = ((IPEndPoint)closed.LocalEndpoint).Port;
+        closed.Stop();
+
+        var request = WaitDone(_client.Get($"http://127.0.0.1:{port}/x"));
+
+        Assert.True(request.IsNetworkError);
+        Assert.False(request.IsHttpError);
+        Assert.Equal(0, request.ResponseCode);
+        Assert.Equal("", request.Text);
+        Assert.NotEqual("", request.Error);
+    }
+
+    [Fact]
+    public async Task Abort_while_the_server_delays_ends_the_request_at_once_and_drops_the_connection()
+    {
+        using var server = new LoopbackHttpServer(_ => null);
+        var request = _client.Get(server.BaseUrl + "/slow");
+        await server.Holding.Task.WaitAsync(Patience);
+        Assert.False(request.IsDone);
+        Assert.Equal(0, request.ResponseCode);
+        Assert.Equal("", request.Text);
+
+        request.Abort();
+
+        Assert.True(request.IsDone);
+        Assert.True(request.IsNetworkError);
+        Assert.False(request.IsHttpError);
+        Assert.Equal(0, request.ResponseCode);
+        Assert.Equal("Request aborted", request.Error);
+        // The transfer itself must stop, not only the result: the server sees the connection close.
+        await server.ClientClosed.Task.WaitAsync(Patience);
+    }
+
+    [Fact]
+    public void Abort_after_the_answer_keeps_the_answer()
+    {
+        using var server = new LoopbackHttpServer(_ => LoopbackHttpServer.Response(200, "OK", "done"));
+        var request = WaitDone(_client.Get(server.BaseUrl + "/"));
+
+        request.Abort();
+
+        Assert.False(request.IsNetworkError);
+        Assert.Equal(200, request.ResponseCode);
+        Assert.Equal("done", request.Text);
+    }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData("")]
+    [InlineData("not a url")]
+    [InlineData("/adv_time/time/getCurrentTime")]
+    [InlineData("ftp://127.0.0.1/file")]
+    [InlineData("file:///etc/passwd")]
+    [InlineData("http://")]
+    public void A_bad_address_is_done_at_once_with_a_network_error(string? url)
+    {
+        var request = _client.Get(url!);
+
+        Assert.True(request.IsDone);
+        Assert.True(request.IsNetworkError);
+        Assert.False(request.IsHttpError);
+        Assert.Equal(0, request.ResponseCode);
+        Assert.NotEqual("", request.Error);
+    }
+
+    private static IHttpRequest WaitDone(IHttpRequest request)
+    {
+        Assert.True(SpinWait.SpinUntil(() => request.IsDone, Patience), "the request did not finish");
+        return request;
+    }
+}
