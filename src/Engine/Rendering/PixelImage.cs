@@ -1,0 +1,86 @@
+namespace Glimmerfall.Engine.Rendering;
+
+/// <summary>One 8-bit RGBA colour with straight (non-premultiplied) alpha.</summary>
+public readonly record struct Rgba32(byte R, byte G, byte B, byte A);
+
+/// <summary>
+/// A CPU bitmap in RGBA8 with straight alpha, row 0 at the top: the hand-over format between
+/// the generated art and whatever uploads it to the window.
+/// </summary>
+public sealed class PixelImage
+{
+    /// <summary>Creates a fully transparent image.</summary>
+    public PixelImage(int width, int height)
+        : this(width, height, new byte[CheckedByteCount(width, height)])
+    {
+    }
+
+    /// <summary>Wraps existing pixels (4 bytes per pixel, rows top to bottom); the array is not copied.</summary>
+    public PixelImage(int width, int height, byte[] pixels)
+    {
+        ArgumentNullException.ThrowIfNull(pixels);
+        if (pixels.Length != CheckedByteCount(width, height))
+        {
+            throw new ArgumentException($"Expected {width * height * 4} bytes for {width}x{height}, got {pixels.Length}.", nameof(pixels));
+        }
+
+        Width = width;
+        Height = height;
+        Pixels = pixels;
+    }
+
+    /// <summary>Width in pixels.</summary>
+    public int Width { get; }
+
+    /// <summary>Height in pixels.</summary>
+    public int Height { get; }
+
+    /// <summary>RGBA bytes, row-major from the top row, straight alpha.</summary>
+    public byte[] Pixels { get; }
+
+    /// <summary>The pixel at column <paramref name="x"/>, row <paramref name="y"/> (row 0 at the top).</summary>
+    public Rgba32 GetPixel(int x, int y)
+    {
+        int i = IndexOf(x, y);
+        return new Rgba32(Pixels[i], Pixels[i + 1], Pixels[i + 2], Pixels[i + 3]);
+    }
+
+    /// <summary>Overwrites one pixel (no blending).</summary>
+    public void SetPixel(int x, int y, Rgba32 color)
+    {
+        int i = IndexOf(x, y);
+        Pixels[i] = color.R;
+        Pixels[i + 1] = color.G;
+        Pixels[i + 2] = color.B;
+        Pixels[i + 3] = color.A;
+    }
+
+    /// <summary>Overwrites every pixel with <paramref name="color"/>.</summary>
+    public void Fill(Rgba32 color)
+    {
+        for (int i = 0; i < Pixels.Length; i += 4)
+        {
+            Pixels[i] = color.R;
+            Pixels[i + 1] = color.G;
+            Pixels[i + 2] = color.B;
+            Pixels[i + 3] = color.A;
+        }
+    }
+
+    private int IndexOf(int x, int y)
+    {
+        if ((uint)x >= (uint)Width || (uint)y >= (uint)Height)
+        {
+            throw new ArgumentOutOfRangeException(nameof(x), $"Pixel ({x}, {y}) is outside {Width}x{Height}.");
+        }
+
+        return ((y * Width) + x) * 4;
+    }
+
+    private static int CheckedByteCount(int width, int height)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
+        return checked(width * height * 4);
+    }
+}
