@@ -1,0 +1,83 @@
+namespace Glimmerfall.Game.Content.Art;
+
+/// <summary>
+/// Every bitmap of the game, drawn by code at start-up (RGBA8, straight alpha). Sizes in pixels;
+/// pivots are centred unless noted; [9] marks 9-slice sprites (borders on the <see cref="SpriteArt"/>).
+/// <list type="bullet">
+/// <item>Blocks (128): "Game/Block1".."Game/Block6" = blue drop, green leaf, orange sun, purple gem,
+/// red heart, yellow star (goal icons use these); the same pictures as "Game/BlueItem", "Game/GreenItem",
+/// "Game/OrangeItem", "Game/PurpleItem", "Game/RedItem", "Game/YellowItem", and the hint look of each as
+/// "Game/BlueItemHint" … "Game/YellowItemHint".</item>
+/// <item>Boosters (128): "Game/HorizontalBomb", "Game/VerticalBomb", "Game/Dynamite", "Game/ColorBomb".</item>
+/// <item>Obstacles (128): "Game/Ice" (see-through overlay), "Game/Stone", "Game/Ball", "Game/Collectable" (acorn).</item>
+/// <item>Board (128): "Game/CellLight", "Game/CellDark" (alternate them), "Game/Cell" (white, for tinting);
+/// "Game/BoardFrame" (160, [9] 56).</item>
+/// <item>Particles (white, tint at run time): "Game/Particle/Soft" (64), "Game/Particle/Spark" (64),
+/// "Game/Particle/Fragment" (32), "Game/Particle/Glow" (128), "Game/Particle/Star" (64); "UI/White" (4).</item>
+/// <item>Panels: "UI/PopupPanel" (200, [9] 72/72/72/80), "UI/InnerPanel" (112, [9] 40),
+/// "UI/HeaderRibbon" (480×144, [9] 130 left and right).</item>
+/// <item>Buttons (240×124, [9] 60/52/60/60): "UI/ButtonGreen", "UI/ButtonBlue", "UI/ButtonOrange",
+/// "UI/ButtonRed", each also "…Pressed"; "UI/ButtonDisabled" (grey); "UI/CloseButton" (104, round).</item>
+/// <item>Progress bar: "UI/ProgressBack" (96×48, [9] 24 left and right), "UI/ProgressFill" (80×36, [9] 18).</item>
+/// <item>Icons: "UI/StarGold", "UI/StarGrey", "UI/Heart", "UI/HeartGrey" (128); "UI/Coin" (128, the 现金豆 coin);
+/// "UI/Cash" (160×120, 元 banknotes); "UI/RedPacket" (112×144); "video_icon" (128×96); "UI/Tick",
+/// "UI/Cross" (96); "UI/Lock" (96×112); "UI/PlusBadge" (64); "UI/RedDot" (40); white button glyphs
+/// (96) "UI/IconSettings", "UI/IconHome", "UI/IconSoundOn", "UI/IconSoundOff", "UI/IconMusicOn", "UI/IconMusicOff".</item>
+/// <item>Characters: "UI/Hand" (128×144, pivot at the fingertip 0.4/0.06), "UI/AvatarGirl", "UI/AvatarBoy" (192).</item>
+/// <item>Level map: "UI/Map/Meadow", "UI/Map/MeadowFlowers" (512, repeat both ways and mix), "UI/Map/Path"
+/// (512×1024, repeats vertically, transparent beside the path); "UI/Map/TreeRound" (192×224),
+/// "UI/Map/TreePine" (160×224), "UI/Map/Bush" (160×112), "UI/Map/FlowerPink", "UI/Map/FlowerYellow"
+/// (64×80), all with their pivot at the foot; level buttons (160×176, the number is a text on top)
+/// "UI/Map/LevelCurrent", "UI/Map/LevelPlayed" (with a plaque for the stars), "UI/Map/LevelLocked"
+/// (lock badge); "UI/Map/LevelGlow" (256, behind the current level).</item>
+/// <item>Backgrounds (540×960, half the design size): "UI/BackgroundHome", "UI/BackgroundGame".</item>
+/// <item>Atlas "UI/Atlas/DailyTask" (named atlas + "/" + sprite): "img_red_back_yellow", "img_coins_yellow"
+/// (160), "icon_cash" (96×72), "icon_point" (80), "btn_go", "btn_claim" (180×93, [9]).</item>
+/// <item>Atlas "UI/Atlas/WalfareCenter": "pic_normal", "pic_oning", "pic_up" (144×176 day cards),
+/// "red back" (95×120).</item>
+/// </list>
+/// </summary>
+public static class ArtCatalog
+{
+    private static readonly Lazy<IReadOnlyList<SpriteArt>> Cached = new(Generate);
+
+    /// <summary>All sprites, drawn once per process and shared (treat the pixels as read-only).</summary>
+    public static IReadOnlyList<SpriteArt> BuildAll() => Cached.Value;
+
+    /// <summary>Draws every sprite afresh (in parallel, one sprite per work item), in a fixed order.</summary>
+    public static IReadOnlyList<SpriteArt> Generate()
+    {
+        var recipes = Recipes().ToArray();
+        var sprites = new SpriteArt[recipes.Length];
+        Parallel.For(0, recipes.Length, i => sprites[i] = recipes[i]());
+        return sprites;
+    }
+
+    /// <summary>Draws each sprite alone on this thread and reports how long it took, to find the slow ones.</summary>
+    public static void Profile(Action<string, double> report)
+    {
+        foreach (var recipe in Recipes())
+        {
+            long start = System.Diagnostics.Stopwatch.GetTimestamp();
+            var sprite = recipe();
+            report(sprite.Name, System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+        }
+    }
+
+    private static IEnumerable<Func<SpriteArt>> Recipes() =>
+        BlockArt.Recipes()
+            .Concat(BoosterArt.Recipes())
+            .Concat(ObstacleArt.Recipes())
+            .Concat(BoardArt.Recipes())
+            .Concat(PanelArt.Recipes())
+            .Concat(ButtonArt.Recipes())
+            .Concat(IconArt.Recipes())
+            .Concat(MoneyArt.Recipes())
+            .Concat(SystemIconArt.Recipes())
+            .Concat(CharacterArt.Recipes())
+            .Concat(MapArt.Recipes())
+            .Concat(LevelButtonArt.Recipes())
+            .Concat(ParticleArt.Recipes())
+            .Concat(AtlasArt.Recipes())
+            .Concat(BackgroundArt.Recipes());
+}
