@@ -1,16 +1,113 @@
+using Glimmerfall.Desktop.Settings;
 using Glimmerfall.Engine.Core;
+using Glimmerfall.Engine.Device;
+using Glimmerfall.Engine.Host;
 using Glimmerfall.Engine.Logging;
+using Glimmerfall.Engine.Net;
+using Glimmerfall.Engine.Raylib.Window;
+using Glimmerfall.Engine.Storage;
+using Glimmerfall.Game.Content;
+using Glimmerfall.Game.Demo;
 
 namespace Glimmerfall.Desktop;
 
-/// <summary>Parses the command line and runs the game.</summary>
+/// <summary>Parses the command line, opens the window and runs the game.</summary>
 public static class DesktopApp
 {
+    /// <summary>Exit code for a bad command line.</summary>
+    public const int ExitBadArguments = 2;
+
+    /// <summary>Exit code when no window can be opened.</summary>
+    public const int ExitNoDisplay = 3;
+
+    /// <summary>Exit code when the saved state cannot be opened.</summary>
+    public const int ExitStoreFailed = 4;
+
     /// <summary>Runs the game with <paramref name="args"/>; returns the process exit code.</summary>
     public static int Run(string[] args)
     {
-        var world = new GameWorld(new WorldServices { LogSink = new ConsoleLogSink() });
-        world.Log.Info("Glimmerfall starting.");
-        return 0;
+        CommandLine options;
+        try
+        {
+            options = CommandLine.Parse(args);
+        }
+        catch (ArgumentException e)
+        {
+            Console.Error.WriteLine("Glimmerfall: " + e.Message);
+            Console.Error.WriteLine(CommandLine.Usage);
+            return ExitBadArguments;
+        }
+        if (options.Help)
+        {
+            Console.WriteLine(CommandLine.Usage);
+            return 0;
+        }
+        if (!DisplayProbe.CanOpenWindow(out var reason))
+        {
+            Console.Error.WriteLine($"Glimmerfall needs a display to open its window: {reason}.");
+            return ExitNoDisplay;
+        }
+
+        var log = new ConsoleLogSink();
+        var dataDirectory = DataDirectory.Resolve(options.DataDirectory);
+        var settingsPath = options.SettingsFile ?? Path.Combine(dataDirectory, "settings.json");
+        var settings = SettingsLoader.Load(settingsPath, out var problem);
+        if (problem is not null)
+        {
+            log.Write(LogLevel.Error, problem);
+        }
+        if (options.DataDirectory is null && settings.DataDirectory.Length > 0)
+        {
+            dataDirectory = DataDirectory.Resolve(settings.DataDirectory);
+        }
+
+        SqliteKeyValueStore store;
+        try
+        {
+            store = new SqliteKeyValueStore(Path.Combine(dataDirectory, SqliteKeyValueStore.DefaultFileName));
+        }
+        catch (KeyValueStoreException e)
+        {
+            Console.Error.WriteLine("Glimmerfall cannot open its saved state: " + e.Message);
+            return ExitStoreFailed;
+        }
+
+        using (store)
+        {
+            var logger = new Logger(log);
+            var world = new GameWorld(new WorldServices
+            {
+                LogSink = log,
+                Store = store,
+                Http = new HttpGetClient(),
+                Host = new InProcessHostBridge(),
+                Links = new SystemLinkOpener(logger),
+                Device = new DeviceInfo
+                {
+                    DeviceId = DeviceIdentity.LoadOrCreateId(dataDirectory),
+                    PackageId = settings.PackageId,
+                    Version = typeof(DesktopApp).Assembly.GetName().Version?.ToString(3) ?? "1.0.0",
+                    SystemLanguage = DeviceIdentity.Language(options.Language ?? settings.Language),
+                },
+                RandomSeed = options.Seed ?? Environment.TickCount,
+            });
+            var size = options.WindowSize ?? (settings.WindowWidth, settings.WindowHeight);
+            var fonts = Path.Combine(AppContext.BaseDirectory, "fonts");
+            using var window = new RaylibWindow(new WindowOptions
+            {
+                Width = size.Item1,
+                Height = size.Item2,
+                Fullscreen = options.Fullscreen || settings.Fullscreen,
+                ScreenshotPath = options.ScreenshotPath,
+                Frames = options.ScreenshotPath is null ? 0 : options.Frames,
+                PrimaryFontPath = Path.Combine(fonts, "Comfortaa-Bold.ttf"),
+                FallbackFontPath = Path.Combine(fonts, "DroidSansFallbackFull.ttf"),
+            });
+            window.Attach(world);
+            ContentRegistry.Install(world);
+            StyleSheetScene.Register(world);
+            world.Scenes.LoadScene(StyleSheetScene.Name);
+            return window.Run(world);
+        }
     }
 }

@@ -1,0 +1,3 @@
+using Glimmerfall.Bench;
+
+return BenchProgram.Run(args);

@@ -1,0 +1,48 @@
+using System.Numerics;
+using Glimmerfall.Engine.Core;
+using Glimmerfall.Engine.Rendering;
+
+namespace Glimmerfall.Engine.Raylib.Drawing;
+
+/// <summary>Draws the world's sprites, particles and overlays through the main camera, back to front.</summary>
+internal sealed class WorldPainter : IWorldDrawSink
+{
+    private readonly TextureCache _textures;
+    private readonly WorldRenderList _list = new();
+    private Camera? _camera;
+    private ScreenMapping _mapping;
+
+    public WorldPainter(TextureCache textures) => _textures = textures;
+
+    public void Paint(GameWorld world, ScreenMapping mapping)
+    {
+        _camera = Camera.MainOf(world);
+        if (_camera is null)
+        {
+            return;
+        }
+        _mapping = mapping;
+        _list.Draw(world, this);
+    }
+
+    public void Draw(in SpriteQuad quad)
+    {
+        var tl = ToWindow(quad.TopLeft);
+        var bl = ToWindow(quad.BottomLeft);
+        var br = ToWindow(quad.BottomRight);
+        var tr = ToWindow(quad.TopRight);
+        var tint = QuadPainter.ToRaylib(quad.Tint);
+        if (quad.Sprite is null)
+        {
+            QuadPainter.Fill(tl, bl, br, tr, tint);
+            return;
+        }
+        var image = quad.Sprite.Image;
+        var texture = _textures.Get(image);
+        var s = quad.Source;
+        var uv = new Vector4(s.X / (float)image.Width, s.Y / (float)image.Height, (s.X + s.Width) / (float)image.Width, (s.Y + s.Height) / (float)image.Height);
+        QuadPainter.Draw(texture, uv, tl, bl, br, tr, tint);
+    }
+
+    private Vector2 ToWindow(Vector2 world) => _mapping.ToWindow(_camera!.WorldToScreenPoint(world));
+}
