@@ -9,9 +9,9 @@ public sealed class CommandLine
     public const string Usage = """
         Usage: Glimmerfall [options]
           --level N              open level N directly (development)
-          --demo [services]      show the style sheet, or the services demo
+          --demo [NAME]          show a demo: styles (default), services, or empty (a bare window)
           --screenshot PATH      write a screenshot after --frames frames and exit
-          --frames N             frames to draw before the screenshot (default 60)
+          --frames N             frames to draw before the screenshot (default 60), or before exiting
           --data-dir DIR         where saved state and settings live
           --settings FILE        settings file (default: settings.json in the data directory)
           --window WxH           window size in pixels (default 540x960)
@@ -25,14 +25,14 @@ public sealed class CommandLine
     /// <summary>Level to open directly, or null.</summary>
     public int? Level { get; private set; }
 
-    /// <summary>"", "styles" or "services" when a demo was asked for; null otherwise.</summary>
+    /// <summary>"styles", "services" or "empty" when a demo was asked for; null otherwise.</summary>
     public string? Demo { get; private set; }
 
     /// <summary>Where to write a screenshot, or null.</summary>
     public string? ScreenshotPath { get; private set; }
 
-    /// <summary>Frames to run before the screenshot.</summary>
-    public int Frames { get; private set; } = 60;
+    /// <summary>Frames to run before the screenshot or before exiting; null to run until the window closes.</summary>
+    public int? Frames { get; private set; }
 
     /// <summary>The data directory override, or null.</summary>
     public string? DataDirectory { get; private set; }
@@ -71,9 +71,9 @@ public sealed class CommandLine
                 case "--level": c.Level = PositiveInt(arg, Value(args, ref i)); break;
                 case "--demo":
                     c.Demo = i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal) ? args[++i] : "styles";
-                    if (c.Demo is not ("styles" or "services"))
+                    if (c.Demo is not ("styles" or "services" or "empty"))
                     {
-                        throw new ArgumentException($"--demo: unknown demo '{c.Demo}' (styles or services)");
+                        throw new ArgumentException($"--demo: unknown demo '{c.Demo}' (styles, services or empty)");
                     }
                     break;
                 case "--screenshot": c.ScreenshotPath = Value(args, ref i); break;

@@ -23,6 +23,13 @@ public static class DesktopApp
     /// <summary>Exit code when the saved state cannot be opened.</summary>
     public const int ExitStoreFailed = 4;
 
+    private static void StartScene(GameWorld world, CommandLine options)
+    {
+        StyleSheetScene.Register(world);
+        world.Scenes.Register("Empty", _ => new GameObject(world, "Nothing"));
+        world.Scenes.LoadScene(options.Demo == "empty" ? "Empty" : StyleSheetScene.Name);
+    }
+
     /// <summary>Runs the game with <paramref name="args"/>; returns the process exit code.</summary>
     public static int Run(string[] args)
     {
@@ -99,14 +106,13 @@ public static class DesktopApp
                 Height = size.Item2,
                 Fullscreen = options.Fullscreen || settings.Fullscreen,
                 ScreenshotPath = options.ScreenshotPath,
-                Frames = options.ScreenshotPath is null ? 0 : options.Frames,
+                Frames = options.Frames ?? (options.ScreenshotPath is null ? 0 : 60),
                 PrimaryFontPath = Path.Combine(fonts, "Comfortaa-Bold.ttf"),
                 FallbackFontPath = Path.Combine(fonts, "DroidSansFallbackFull.ttf"),
             });
             window.Attach(world);
             ContentRegistry.Install(world);
-            StyleSheetScene.Register(world);
-            world.Scenes.LoadScene(StyleSheetScene.Name);
+            StartScene(world, options);
             return window.Run(world);
         }
     }
