@@ -1,46 +1,128 @@
+using System.Numerics;
 using Glimmerfall.Engine.Rendering;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
 namespace Glimmerfall.Engine.Raylib.Drawing;
 
-/// <summary>GPU textures of the engine's bitmaps, uploaded on first use and kept until the window closes.</summary>
+/// <summary>Where a bitmap lives on the GPU: a texture and the bitmap's pixel offset in it.</summary>
+internal readonly record struct TexturePlace(Texture2D Texture, int X, int Y)
+{
+    /// <summary>A point of the bitmap (pixels, y down) as normalised texture coordinates.</summary>
+    public Vector2 Uv(float x, float y) => new((X + x) / Texture.Width, (Y + y) / Texture.Height);
+}
+
+/// <summary>
+/// GPU textures of the engine's bitmaps, uploaded on first use and kept until the window closes. Bitmaps are packed
+/// into shared atlas pages, so consecutive quads of different sprites share a texture and Raylib draws them in one
+/// batch; each bitmap is ringed with copies of its edge pixels so filtering never picks up a neighbour.
+/// </summary>
 internal sealed unsafe class TextureCache : IDisposable
 {
-    private readonly Dictionary<PixelImage, Texture2D> _textures = new(ReferenceEqualityComparer.Instance);
+    private const int PageSize = 2048;
+    private const int Padding = 2;
+    private const int LargestPacked = 600;
+    private readonly Dictionary<PixelImage, TexturePlace> _places = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Texture2D> _textures = new();
+    private Texture2D _page;
+    private int _shelfX;
+    private int _shelfY;
+    private int _shelfHeight;
+    private bool _hasPage;
 
-    /// <summary>The texture of <paramref name="image"/>, uploading it on first use.</summary>
-    public Texture2D Get(PixelImage image)
+    /// <summary>Where <paramref name="image"/> is, uploading it on first use.</summary>
+    public TexturePlace Get(PixelImage image)
     {
-        if (_textures.TryGetValue(image, out var texture))
+        if (_places.TryGetValue(image, out var place))
         {
-            return texture;
+            return place;
         }
+        place = image.Width > LargestPacked || image.Height > LargestPacked ? Alone(image) : Pack(image);
+        _places[image] = place;
+        return place;
+    }
+
+    private TexturePlace Alone(PixelImage image)
+    {
+        Texture2D texture;
         fixed (byte* pixels = image.Pixels)
         {
-            var cpu = new Image
+            texture = LoadTextureFromImage(new Image
             {
-                Data = pixels,
-                Width = image.Width,
-                Height = image.Height,
-                Mipmaps = 1,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            };
-            texture = LoadTextureFromImage(cpu);
+                Data = pixels, Width = image.Width, Height = image.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8,
+            });
         }
-        GenTextureMipmaps(ref texture);
-        SetTextureFilter(texture, TextureFilter.Trilinear);
+        SetTextureFilter(texture, TextureFilter.Bilinear);
         SetTextureWrap(texture, TextureWrap.Clamp);
-        _textures[image] = texture;
-        return texture;
+        _textures.Add(texture);
+        return new TexturePlace(texture, 0, 0);
+    }
+
+    private TexturePlace Pack(PixelImage image)
+    {
+        var w = image.Width + 2 * Padding;
+        var h = image.Height + 2 * Padding;
+        if (!_hasPage || _shelfX + w > PageSize)
+        {
+            _shelfX = 0;
+            _shelfY += _shelfHeight;
+            _shelfHeight = 0;
+        }
+        if (!_hasPage || _shelfY + h > PageSize)
+        {
+            NewPage();
+        }
+        var x = _shelfX;
+        var y = _shelfY;
+        _shelfX += w;
+        _shelfHeight = Math.Max(_shelfHeight, h);
+        var padded = Extrude(image);
+        fixed (byte* pixels = padded)
+        {
+            Rlgl.UpdateTexture(_page.Id, x, y, w, h, PixelFormat.UncompressedR8G8B8A8, pixels);
+        }
+        return new TexturePlace(_page, x + Padding, y + Padding);
+    }
+
+    private void NewPage()
+    {
+        var blank = GenImageColor(PageSize, PageSize, new Raylib_cs.Color(0, 0, 0, 0));
+        _page = LoadTextureFromImage(blank);
+        UnloadImage(blank);
+        SetTextureFilter(_page, TextureFilter.Bilinear);
+        SetTextureWrap(_page, TextureWrap.Clamp);
+        _textures.Add(_page);
+        _hasPage = true;
+        _shelfX = 0;
+        _shelfY = 0;
+        _shelfHeight = 0;
+    }
+
+    private static byte[] Extrude(PixelImage image)
+    {
+        var w = image.Width + 2 * Padding;
+        var h = image.Height + 2 * Padding;
+        var result = new byte[w * h * 4];
+        var source = image.Pixels;
+        for (var y = 0; y < h; y++)
+        {
+            var sy = Math.Clamp(y - Padding, 0, image.Height - 1);
+            for (var x = 0; x < w; x++)
+            {
+                var sx = Math.Clamp(x - Padding, 0, image.Width - 1);
+                Buffer.BlockCopy(source, (sy * image.Width + sx) * 4, result, (y * w + x) * 4, 4);
+            }
+        }
+        return result;
     }
 
     public void Dispose()
     {
-        foreach (var texture in _textures.Values)
+        foreach (var texture in _textures)
         {
             UnloadTexture(texture);
         }
         _textures.Clear();
+        _places.Clear();
     }
 }

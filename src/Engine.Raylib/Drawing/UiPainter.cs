@@ -78,24 +78,23 @@ internal sealed class UiPainter
 
     private Vector2 W(Vector2 screen) => _mapping.ToWindow(screen);
 
-    private Vector2 Uv(in UiDrawCommand c, Vector2 uv)
+    private static Vector2 Uv(in UiDrawCommand c, TexturePlace place, Vector2 uv)
     {
         var p = c.ImagePoint(uv);
-        var image = c.Sprite!.Image;
-        return new Vector2(p.X / image.Width, p.Y / image.Height);
+        return place.Uv(p.X, p.Y);
     }
 
     private void DrawSprite(in UiDrawCommand c)
     {
-        var texture = _textures.Get(c.Sprite!.Image);
+        var place = _textures.Get(c.Sprite!.Image);
         var tint = QuadPainter.ToRaylib(c.Color);
-        Rlgl.SetTexture(texture.Id);
+        Rlgl.SetTexture(place.Texture.Id);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
-        Vertex(Uv(c, c.Uv1), W(c.Corner1));
-        Vertex(Uv(c, c.Uv0), W(c.Corner0));
-        Vertex(Uv(c, c.Uv3), W(c.Corner3));
-        Vertex(Uv(c, c.Uv2), W(c.Corner2));
+        Vertex(Uv(c, place, c.Uv1), W(c.Corner1));
+        Vertex(Uv(c, place, c.Uv0), W(c.Corner0));
+        Vertex(Uv(c, place, c.Uv3), W(c.Corner3));
+        Vertex(Uv(c, place, c.Uv2), W(c.Corner2));
         Rlgl.End();
         Rlgl.SetTexture(0);
     }
@@ -113,13 +112,13 @@ internal sealed class UiPainter
             Rlgl.End();
             return;
         }
-        var texture = _textures.Get(c.Sprite.Image);
-        Rlgl.SetTexture(texture.Id);
+        var place = _textures.Get(c.Sprite.Image);
+        Rlgl.SetTexture(place.Texture.Id);
         Rlgl.Begin(DrawMode.Triangles);
         Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
-        Vertex(Uv(c, c.Uv0), W(c.Corner0));
-        Vertex(Uv(c, c.Uv1), W(c.Corner1));
-        Vertex(Uv(c, c.Uv2), W(c.Corner2));
+        Vertex(Uv(c, place, c.Uv0), W(c.Corner0));
+        Vertex(Uv(c, place, c.Uv1), W(c.Corner1));
+        Vertex(Uv(c, place, c.Uv2), W(c.Corner2));
         Rlgl.End();
         Rlgl.SetTexture(0);
     }

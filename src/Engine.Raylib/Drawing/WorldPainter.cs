@@ -37,11 +37,11 @@ internal sealed class WorldPainter : IWorldDrawSink
             QuadPainter.Fill(tl, bl, br, tr, tint);
             return;
         }
-        var image = quad.Sprite.Image;
-        var texture = _textures.Get(image);
+        var place = _textures.Get(quad.Sprite.Image);
         var s = quad.Source;
-        var uv = new Vector4(s.X / (float)image.Width, s.Y / (float)image.Height, (s.X + s.Width) / (float)image.Width, (s.Y + s.Height) / (float)image.Height);
-        QuadPainter.Draw(texture, uv, tl, bl, br, tr, tint);
+        var min = place.Uv(s.X, s.Y);
+        var max = place.Uv(s.X + s.Width, s.Y + s.Height);
+        QuadPainter.Draw(place.Texture, new Vector4(min.X, min.Y, max.X, max.Y), tl, bl, br, tr, tint);
     }
 
     private Vector2 ToWindow(Vector2 world) => _mapping.ToWindow(_camera!.WorldToScreenPoint(world));

@@ -67,6 +67,20 @@ public sealed class RaylibWindow : IDisposable
     /// </summary>
     public int Run(GameWorld world, Func<bool>? stop = null)
     {
+        var stats = new FrameStats();
+        try
+        {
+            return Loop(world, stop, stats);
+        }
+        finally
+        {
+            stats.Finish();
+            world.Log.Info(stats.Summary());
+        }
+    }
+
+    private int Loop(GameWorld world, Func<bool>? stop, FrameStats stats)
+    {
         var frame = 0;
         var paused = false;
         var fps = world.Time.TargetFrameRate;
@@ -97,6 +111,7 @@ public sealed class RaylibWindow : IDisposable
             Rlgl.DisableBackfaceCulling();
             world.Step(dt, () => Paint(world));
             frame++;
+            stats.FrameDone();
             var shoot = _options.ScreenshotPath is not null && frame >= Math.Max(1, _options.Frames);
             if (shoot)
             {
