@@ -9,11 +9,10 @@ out_dir=$(mktemp -d)
 dotnet build src/Desktop -c Release -v q --nologo -o "$out_dir" >/dev/null
 game="$out_dir/Glimmerfall.dll"
 frames=${FRAMES:-900}
-conf=$(mktemp); printf 'pcm.!default { type null }\nctl.!default { type hw card 0 }\n' > "$conf"
 data=$(mktemp -d)
 printf '%-12s %8s %8s %s\n' scene fps cpu% "allocation"
 for scene in empty styles; do
-  out=$( { ALSA_CONFIG_PATH="$conf" xvfb-run -a -s "-screen 0 1280x1024x24" \
+  out=$( { xvfb-run -a -s "-screen 0 1280x1024x24" \
       dotnet "$game" --demo "$scene" --frames "$frames" --data-dir "$data"; } 2>&1 )
   line=$(grep 'Window frames' <<<"$out" | tail -1)
   fps=$(sed -E 's/.*= ([0-9.]+) fps.*/\1/' <<<"$line")
@@ -21,4 +20,4 @@ for scene in empty styles; do
   cpu=$(sed -E 's/.*process CPU ([0-9]+)%.*/\1/' <<<"$line")
   printf '%-12s %8s %8s %s bytes/frame\n' "$scene" "$fps" "$cpu" "$bytes"
 done
-rm -rf "$data" "$conf" "$out_dir"
+rm -rf "$data" "$out_dir"

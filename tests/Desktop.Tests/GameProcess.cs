@@ -21,8 +21,6 @@ internal static class GameProcess
         {
             info.ArgumentList.Add(arg);
         }
-        // The headless machine has no sound card; a null ALSA device keeps the log readable.
-        info.Environment["ALSA_CONFIG_PATH"] = NullAlsaConfig();
         if (environment is not null)
         {
             foreach (var (key, value) in environment)
@@ -39,12 +37,5 @@ internal static class GameProcess
             throw new TimeoutException($"the game did not exit within {timeoutSeconds} s");
         }
         return (process.ExitCode, stdout.Result + stderr.Result);
-    }
-
-    private static string NullAlsaConfig()
-    {
-        var path = Path.Combine(Path.GetTempPath(), "glimmerfall-asound-null.conf");
-        File.WriteAllText(path, "pcm.!default { type null }\nctl.!default { type hw card 0 }\n");
-        return path;
     }
 }
