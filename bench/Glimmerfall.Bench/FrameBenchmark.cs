@@ -22,11 +22,8 @@ internal static class FrameBenchmark
         StyleSheetScene.Register(game.World);
         var worldList = new WorldRenderList();
         var ui = UiSystem.Of(game.World);
-        game.Render = () =>
-        {
-            worldList.Gather(game.World);
-            ui.BuildDrawList();
-        };
+        // The UI system builds its draw list inside the frame; the window would also gather the world's drawables.
+        game.Render = () => worldList.Gather(game.World);
         game.World.Scenes.LoadScene(StyleSheetScene.Name);
         game.Step(warmupFrames);
 

@@ -132,12 +132,9 @@ public sealed class RaylibWindow : IDisposable
 
     private void Paint(GameWorld world)
     {
-        var ui = UiSystem.Of(world);
-        ui.BuildDrawList();
-        var list = ui.DrawList;
+        // The UI system rebuilt its draw list after late update, this frame.
+        var list = UiSystem.Of(world).DrawList;
         var layers = list.Layers;
-        BeginScissorMode((int)_mapping.X, (int)_mapping.Y, (int)_mapping.Width, (int)_mapping.Height);
-        EndScissorMode();
         foreach (var layer in layers)
         {
             if (layer.BehindWorld)

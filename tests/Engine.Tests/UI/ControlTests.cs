@@ -1,5 +1,6 @@
 using System.Numerics;
 using Glimmerfall.Engine.Headless;
+using Glimmerfall.Engine.Rendering;
 using Glimmerfall.Engine.UI;
 
 namespace Glimmerfall.Engine.Tests.UI;
@@ -137,5 +138,46 @@ public class ControlTests
         ui.Game.Tap(new Vector2(300, 120));
 
         Assert.Equal(0, slider.Value);
+    }
+
+    [Fact]
+    public void A_button_shows_pressed_and_disabled_tints_on_its_graphic()
+    {
+        var ui = new UiFixture();
+        var button = ui.Button("Play", 0, 0, 200, 200, new List<string>());
+        var colors = new ColorBlock(Color.White, new Color(0.5f, 0.5f, 0.5f), new Color(0.2f, 0.2f, 0.2f));
+        button.Colors = colors;
+        Color Drawn() => ui.Draw()[0].Color;
+
+        ui.Game.Press(new Vector2(100, 100));
+        ui.Game.Step();
+        Assert.Equal(colors.Pressed, Drawn());
+        ui.Game.Release(new Vector2(100, 100));
+        ui.Game.Step();
+        Assert.Equal(colors.Normal, Drawn());
+
+        button.GameObject.AddComponent<CanvasGroup>().Interactable = false;
+        ui.Game.Step();
+        Assert.Equal(colors.Disabled, Drawn());
+    }
+
+    [Fact]
+    public void A_sprite_swap_button_shows_its_disabled_sprite_and_gets_its_own_back()
+    {
+        var ui = new UiFixture();
+        var button = ui.Button("Reset", 0, 0, 200, 200, new List<string>());
+        var image = button.GetComponent<Image>()!;
+        var normal = UiFixture.Sprite();
+        var disabled = UiFixture.Sprite();
+        image.Sprite = normal;
+        button.Transition = SelectableTransition.SpriteSwap;
+        button.SpriteState = new SpriteState(null, disabled);
+
+        button.Interactable = false;
+        ui.Game.Step();
+        Assert.Same(disabled, image.Sprite);
+        button.Interactable = true;
+        ui.Game.Step();
+        Assert.Same(normal, image.Sprite);
     }
 }

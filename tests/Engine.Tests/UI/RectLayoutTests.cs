@@ -127,4 +127,25 @@ public class RectLayoutTests
         child.Transform.SetParent(a, worldPositionStays: false);
         AssertNear(new Vector2(-450, -740), child.AnchoredPosition);
     }
+
+    [Fact]
+    public void A_canvas_built_as_a_root_and_then_nested_is_scaled_once()
+    {
+        var ui = new UiFixture(540, 960);
+        var popup = (RectTransform)UiFactory.CreateUiObject(ui.World, "Popup").Transform;
+        // A template's own scaler counts only while its canvas is a root.
+        popup.GameObject.AddComponent<CanvasScaler>();
+        popup.GameObject.AddComponent(new Canvas { OverrideSorting = true, SortingOrder = 4 });
+        popup.AnchorMin = popup.AnchorMax = popup.Pivot = Vector2.Zero;
+        popup.SizeDelta = new Vector2(400, 200);
+        popup.AnchoredPosition = new Vector2(100, 100);
+
+        popup.SetParent(ui.Canvas.Transform, worldPositionStays: false);
+        ui.Game.Step();
+
+        Span<Vector2> corners = stackalloc Vector2[4];
+        popup.GetWorldCorners(corners);
+        AssertNear(new Vector2(50, 50), corners[0]);
+        AssertNear(new Vector2(250, 150), corners[2]);
+    }
 }

@@ -224,6 +224,29 @@ public class TextTests
         Assert.Equal(0.25f, Glyphs(ui)[0].Color.A, 4);
     }
 
+    [Fact]
+    public void A_marked_up_counter_that_changes_every_frame_is_laid_out_again_without_allocating()
+    {
+        var ui = new UiFixture();
+        var text = MakeText(ui, "");
+        string[] values = ["<size=40>12</size> <color=#E85226>s</color>", "<size=40>13</size> <color=#E85226>s</color>"];
+        for (var i = 0; i < 4; i++)
+        {
+            text.Value = values[i % 2];
+            ui.Ui.BuildDrawList();
+        }
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 4; i++)
+        {
+            text.Value = values[i % 2];
+            ui.Ui.BuildDrawList();
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal("13s", Shown(ui));
+    }
+
     /// <summary>Letter spacing as the settings screen's effect does it: the k-th character of each line moves right by k × spacing.</summary>
     private sealed class LetterSpacing : Behaviour, IMeshModifier
     {

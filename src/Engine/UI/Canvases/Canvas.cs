@@ -26,6 +26,9 @@ public enum CanvasRenderMode
 /// </summary>
 public sealed class Canvas : Behaviour
 {
+    /// <summary>Whether the rectangle was last sized to the screen as a root, and so carries the screen scale.</summary>
+    private bool _drivesRect;
+
     /// <summary>Overlay or camera canvas.</summary>
     public CanvasRenderMode RenderMode { get; set; } = CanvasRenderMode.ScreenSpaceOverlay;
 
@@ -44,7 +47,7 @@ public sealed class Canvas : Behaviour
     /// <summary>Screen pixels per canvas unit, set from the scaler (the root's factor for a nested canvas).</summary>
     public float ScaleFactor => IsRootCanvas ? RootScaleFactor : RootCanvas.RootScaleFactor;
 
-    /// <summary>Sprite pixels per canvas unit at 100 pixels per unit, from the scaler (100 without one).</summary>
+    /// <summary>The sprite density (pixels per unit) at which one sprite pixel is one canvas unit: the scaler's, else 100.</summary>
     public float ReferencePixelsPerUnit
     {
         get
@@ -95,6 +98,7 @@ public sealed class Canvas : Behaviour
         {
             return;
         }
+        _drivesRect = true;
         var scaler = GetComponent<CanvasScaler>();
         float width = World.ScreenWidth;
         float height = World.ScreenHeight;
@@ -118,6 +122,19 @@ public sealed class Canvas : Behaviour
             var unitsPerPixel = UiSpace.CameraUnitsPerPixel(camera, height);
             rect.AnchoredPosition = camera.Position;
             rect.LocalScale = new Vector2(scale * unitsPerPixel, scale * unitsPerPixel);
+        }
+    }
+
+    /// <summary>
+    /// A canvas built as a root and then put inside another canvas (a popup template's own canvas) drops the screen
+    /// scale it was given as a root, or it would be scaled twice.
+    /// </summary>
+    internal void OnParentChanged()
+    {
+        if (_drivesRect && !IsRootCanvas)
+        {
+            _drivesRect = false;
+            RectTransform.LocalScale = Vector2.One;
         }
     }
 

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Glimmerfall.Engine.Core;
 
 namespace Glimmerfall.Engine.UI;
@@ -23,9 +24,9 @@ public static class UiFactory
     public static RectTransform CreateStretched(GameWorld world, string name, Transform parent)
     {
         var rect = (RectTransform)CreateUiObject(world, name, parent).Transform;
-        rect.AnchorMin = System.Numerics.Vector2.Zero;
-        rect.AnchorMax = System.Numerics.Vector2.One;
-        rect.SizeDelta = System.Numerics.Vector2.Zero;
+        rect.AnchorMin = Vector2.Zero;
+        rect.AnchorMax = Vector2.One;
+        rect.SizeDelta = Vector2.Zero;
         return rect;
     }
 

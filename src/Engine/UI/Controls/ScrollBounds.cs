@@ -65,6 +65,34 @@ internal static class ScrollBounds
         return offset;
     }
 
+    /// <summary>
+    /// Where the view is along <paramref name="axis"/> (0 x, 1 y): 0 with the content's low edge at the view's, 1 with
+    /// its high edge at the view's. Content that fits in the view reads 0 or 1 by which side it sticks out of.
+    /// </summary>
+    public static float NormalizedPosition(ScrollRect scroll, int axis)
+    {
+        var content = ContentBounds(scroll);
+        var view = (scroll.Viewport ?? (RectTransform)scroll.Transform).Rect;
+        var contentMin = axis == 0 ? content.XMin : content.YMin;
+        var viewMin = axis == 0 ? view.XMin : view.YMin;
+        var hidden = axis == 0 ? content.Width - view.Width : content.Height - view.Height;
+        if (hidden <= 0)
+        {
+            return viewMin > contentMin ? 1f : 0f;
+        }
+        return (viewMin - contentMin) / hidden;
+    }
+
+    /// <summary>How far the content must move along <paramref name="axis"/> for the normalised position to be <paramref name="value"/>.</summary>
+    public static float ShiftTo(ScrollRect scroll, float value, int axis)
+    {
+        var content = ContentBounds(scroll);
+        var view = (scroll.Viewport ?? (RectTransform)scroll.Transform).Rect;
+        var hidden = axis == 0 ? content.Width - view.Width : content.Height - view.Height;
+        var wantedMin = (axis == 0 ? view.XMin : view.YMin) - (value * hidden);
+        return wantedMin - (axis == 0 ? content.XMin : content.YMin);
+    }
+
     /// <summary>The resisted pull of an elastic end: grows ever slower as the content is pulled further out.</summary>
     public static float RubberDelta(float overStretching, float viewSize) =>
         viewSize <= 0 ? 0 : (1 - (1 / ((MathF.Abs(overStretching) * 0.55f / viewSize) + 1))) * viewSize * MathF.Sign(overStretching);

@@ -269,23 +269,7 @@ public sealed class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBe
         Content.AnchoredPosition = position;
     }
 
-    private float GetNormalizedPosition(int axis)
-    {
-        if (Content is null)
-        {
-            return 0f;
-        }
-        var content = ScrollBounds.ContentBounds(this);
-        var view = ViewRect.Rect;
-        var contentMin = axis == 0 ? content.XMin : content.YMin;
-        var viewMin = axis == 0 ? view.XMin : view.YMin;
-        var hidden = axis == 0 ? content.Width - view.Width : content.Height - view.Height;
-        if (hidden <= 0)
-        {
-            return viewMin > contentMin ? 1f : 0f;
-        }
-        return (viewMin - contentMin) / hidden;
-    }
+    private float GetNormalizedPosition(int axis) => Content is null ? 0f : ScrollBounds.NormalizedPosition(this, axis);
 
     private void SetNormalizedPosition(float value, int axis)
     {
@@ -293,11 +277,7 @@ public sealed class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBe
         {
             return;
         }
-        var content = ScrollBounds.ContentBounds(this);
-        var view = ViewRect.Rect;
-        var hidden = axis == 0 ? content.Width - view.Width : content.Height - view.Height;
-        var wantedMin = (axis == 0 ? view.XMin : view.YMin) - (value * hidden);
-        var shift = wantedMin - (axis == 0 ? content.XMin : content.YMin);
+        var shift = ScrollBounds.ShiftTo(this, value, axis);
         var position = Content.AnchoredPosition;
         if (axis == 0)
         {

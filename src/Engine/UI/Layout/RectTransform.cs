@@ -173,6 +173,9 @@ public sealed class RectTransform : Transform
         return Matrix3x2.Invert(UiSpace.LocalToScreen(this), out var toLocal) && Rect.Contains(Vector2.Transform(screenPoint, toLocal));
     }
 
+    /// <inheritdoc />
+    protected override void OnParentChanged() => GameObject.GetComponent<Canvas>()?.OnParentChanged();
+
     /// <summary>Throws unless <paramref name="component"/>'s object is a screen object.</summary>
     internal static void RequireOn(Component component)
     {

@@ -121,6 +121,11 @@ internal sealed partial class RichText
             _colors[_colorDepth++] = color;
             return end - at;
         }
+        // The pictures and links are matched (allocating) only where their tags begin.
+        if (!Is(text, at, "<quad ") && !Is(text, at, "<a href="))
+        {
+            return 0;
+        }
         var quad = QuadTag().Match(text, at);
         if (quad.Success)
         {
@@ -162,11 +167,11 @@ internal sealed partial class RichText
     }
 
     /// <summary>Parses #RRGGBB or #RRGGBBAA.</summary>
-    public static bool TryParseColor(string value, out Color color)
+    public static bool TryParseColor(ReadOnlySpan<char> value, out Color color)
     {
         color = default;
         if (value.Length is not (7 or 9) || value[0] != '#'
-            || !uint.TryParse(value.AsSpan(1), NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out var bits))
+            || !uint.TryParse(value[1..], NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out var bits))
         {
             return false;
         }
@@ -186,17 +191,17 @@ internal sealed partial class RichText
     private static bool Is(string text, int at, string tag) => string.CompareOrdinal(text, at, tag, 0, tag.Length) == 0;
 
     /// <summary>The text up to the next '&gt;' on the same line.</summary>
-    private static bool Value(string text, int start, out string value, out int end)
+    private static bool Value(string text, int start, out ReadOnlySpan<char> value, out int end)
     {
         var close = text.IndexOf('>', start);
         var newline = text.IndexOf('\n', start);
         if (close <= start || (newline >= 0 && newline < close))
         {
-            value = "";
+            value = default;
             end = 0;
             return false;
         }
-        value = text[start..close];
+        value = text.AsSpan(start, close - start);
         end = close + 1;
         return true;
     }

@@ -5,12 +5,15 @@ using Glimmerfall.Engine.Rendering;
 namespace Glimmerfall.Engine.UI;
 
 /// <summary>
-/// A text in its rectangle: font, size, colour, alignment, wrapping and rich-text markup (see the markup list on
-/// <see cref="RichText"/>: sizes, colours, inline pictures named in <see cref="UiSystem.InlineSprites"/>, and links
-/// drawn in <see cref="LinkColor"/>, underlined, whose taps raise <see cref="OnLinkClicked"/> with the href).
-/// Layout is cached until the text, its style, its rectangle or the font measures change; the mesh (6 vertices per
-/// character) then passes through the <see cref="IMeshModifier"/> components on the same object, and the glyphs
-/// are drawn where the modified mesh puts them. Best fit is not supported.
+/// A text in its rectangle: font, size, colour, alignment, wrapping and, when <see cref="RichText"/> is on, markup:
+/// &lt;size=N&gt;, &lt;color=#RRGGBB&gt; or #RRGGBBAA, &lt;b&gt; and &lt;i&gt; (accepted, drawn plain), the inline
+/// picture &lt;quad name="x" width=N offset=M&gt;&lt;/quad&gt; (a sprite of <see cref="UiSystem.InlineSprites"/>,
+/// N wide, its bottom M above the baseline; N and M may end in % of the font size) and the link
+/// &lt;a href=X&gt;…&lt;/a&gt;, drawn in <see cref="LinkColor"/> and underlined, whose taps raise
+/// <see cref="OnLinkClicked"/> with X. Markup that does not parse shows as written. Layout is cached until the
+/// text, its style, its rectangle or the font measures change; the mesh (6 vertices per character) then passes
+/// through the <see cref="IMeshModifier"/> components on the same object, and glyphs are drawn where the modified
+/// mesh puts them. Best fit is not supported.
 /// </summary>
 public sealed class Text : Graphic, ILayoutElement, IPointerDownHandler, IPointerClickHandler
 {
@@ -193,43 +196,10 @@ public sealed class Text : Graphic, ILayoutElement, IPointerDownHandler, IPointe
         EnsureMesh(state.Rect, ui);
         var own = Color * TransitionTint;
         var alpha = own.A * state.Alpha;
-        if (alpha <= 0f)
+        if (alpha > 0f)
         {
-            return;
-        }
-        var toScreen = state.LocalToScreen;
-        var scale = new Vector2(toScreen.M21, toScreen.M22).Length();
-        var grey = Material.Greyscale;
-        var stream = _stream!;
-        var elements = _content.Elements;
-        var shown = stream.Count / 6;
-        for (var k = 0; k < shown; k++)
-        {
-            ref readonly var e = ref elements[k];
-            if (e.IsNewline || e.IsSpace)
-            {
-                continue;
-            }
-            var corners = new Quad(stream[6 * k].Position, stream[(6 * k) + 1].Position, stream[(6 * k) + 2].Position,
-                stream[(6 * k) + 4].Position).Transform(toScreen);
-            if (e.Quad >= 0)
-            {
-                if (ui.InlineSprites.TryGetValue(_content.Quads[e.Quad].Name, out var sprite))
-                {
-                    list.AddQuad(sprite, corners, Quad.Of(new Rect(0, 0, 1, 1)), Color.White.WithAlpha(alpha), grey);
-                }
-                continue;
-            }
-            var vertexColor = stream[6 * k].Color;
-            var color = e.HasColor ? vertexColor.WithAlpha(vertexColor.A * alpha) : vertexColor * own.WithAlpha(alpha);
-            list.AddGlyph(_font, e.Codepoint, e.Size * scale, corners, color);
-        }
-        var links = new LinkRuns(_content, _layout, stream);
-        while (links.Next(out _, out var box, out var baseline))
-        {
-            var thickness = MathF.Max(box.Height * 0.06f, 1f);
-            var underline = Rect.MinMax(box.XMin, baseline - (thickness * 2f), box.XMax, baseline - thickness);
-            list.AddQuad(null, Quad.Of(underline).Transform(toScreen), default, _linkColor.WithAlpha(_linkColor.A * alpha), false);
+            TextMesh.Draw(list, state.LocalToScreen, new TextStyle(_font, own, alpha, _linkColor, Material.Greyscale), _content, _layout,
+                _stream!, ui);
         }
     }
 

@@ -82,7 +82,7 @@ internal sealed class TextLayout
                 lastBreak = -1;
                 continue;
             }
-            var wide = e.Codepoint >= 0 && HeadlessFontMetrics.IsWide(e.Codepoint);
+            var wide = IsWide(e);
             if (wrap)
             {
                 if (wide && i > start)
@@ -95,11 +95,15 @@ internal sealed class TextLayout
                     AddLine(content, font, metrics, start, breakAt, lineSpacing, baseSize);
                     start = breakAt;
                     x = 0;
+                    lastBreak = -1;
                     for (var j = start; j < i; j++)
                     {
                         x += Advances[j];
+                        if (elements[j].IsSpace || IsWide(elements[j]))
+                        {
+                            lastBreak = j + 1;
+                        }
                     }
-                    lastBreak = -1;
                 }
             }
             x += Advances[i];
@@ -183,6 +187,8 @@ internal sealed class TextLayout
         MaxLineWidth = MathF.Max(MaxLineWidth, width);
         TotalHeight = top + height;
     }
+
+    private static bool IsWide(in TextElement e) => e.Codepoint >= 0 && HeadlessFontMetrics.IsWide(e.Codepoint);
 
     /// <summary>Grows the line to hold a cell of <paramref name="size"/>, its leading split above and below.</summary>
     private static void Measure(string font, IFontMetrics metrics, float size, ref float height, ref float ascent)

@@ -3,9 +3,55 @@ using Glimmerfall.Engine.Rendering;
 
 namespace Glimmerfall.Engine.UI;
 
-/// <summary>Writes a laid-out text's vertex stream: 6 vertices per shown element, in text order.</summary>
+/// <summary>How a text is drawn: its font, its own colour, the alpha of its canvas groups and its link colour.</summary>
+internal readonly record struct TextStyle(string Font, Color Color, float Alpha, Color LinkColor, bool Grey);
+
+/// <summary>A laid-out text's vertex stream (6 vertices per shown element, in text order) and its draw commands.</summary>
 internal static class TextMesh
 {
+    private static readonly Quad WholeSprite = Quad.Of(new Rect(0, 0, 1, 1));
+
+    /// <summary>
+    /// Glyphs and inline pictures where the (possibly modified) mesh puts them, then link underlines. Characters
+    /// without a markup colour take the text's colour; marked ones keep theirs and only fade with the text.
+    /// </summary>
+    public static void Draw(UiDrawList list, in Matrix3x2 toScreen, in TextStyle style, RichText content, TextLayout layout,
+        UiVertexStream stream, UiSystem ui)
+    {
+        var scale = new Vector2(toScreen.M21, toScreen.M22).Length();
+        var elements = content.Elements;
+        var shown = stream.Count / 6;
+        var alpha = style.Alpha;
+        for (var k = 0; k < shown; k++)
+        {
+            ref readonly var e = ref elements[k];
+            if (e.IsNewline || e.IsSpace)
+            {
+                continue;
+            }
+            var corners = new Quad(stream[6 * k].Position, stream[(6 * k) + 1].Position, stream[(6 * k) + 2].Position,
+                stream[(6 * k) + 4].Position).Transform(toScreen);
+            if (e.Quad >= 0)
+            {
+                if (ui.InlineSprites.TryGetValue(content.Quads[e.Quad].Name, out var sprite))
+                {
+                    list.AddQuad(sprite, corners, WholeSprite, Color.White.WithAlpha(alpha), style.Grey);
+                }
+                continue;
+            }
+            var vertexColor = stream[6 * k].Color;
+            var color = e.HasColor ? vertexColor.WithAlpha(vertexColor.A * alpha) : vertexColor * style.Color.WithAlpha(alpha);
+            list.AddGlyph(style.Font, e.Codepoint, e.Size * scale, corners, color);
+        }
+        var links = new LinkRuns(content, layout, stream);
+        while (links.Next(out _, out var box, out var baseline))
+        {
+            var thickness = MathF.Max(box.Height * 0.06f, 1f);
+            var underline = Rect.MinMax(box.XMin, baseline - (thickness * 2f), box.XMax, baseline - thickness);
+            list.AddQuad(null, Quad.Of(underline).Transform(toScreen), default, style.LinkColor.WithAlpha(style.LinkColor.A * alpha), false);
+        }
+    }
+
     public static void Build(RichText content, TextLayout layout, UiVertexStream stream, UiSystem ui, string font)
     {
         var shownLines = layout.ShownLines;

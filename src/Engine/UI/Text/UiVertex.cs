@@ -67,7 +67,8 @@ public sealed class UiVertexStream
 /// <summary>
 /// A component beside a <see cref="Text"/> that changes its mesh each time the mesh is rebuilt (after the text,
 /// its size or its rectangle changed, or <see cref="Graphic.SetVerticesDirty"/>): letter spacing, outlines, waves.
-/// Modifiers run in the order they were added.
+/// Modifiers run in the order they were added. A modifier whose settings change, or that is enabled or disabled,
+/// calls <see cref="Graphic.SetVerticesDirty"/> on its text so the mesh is rebuilt.
 /// </summary>
 public interface IMeshModifier
 {
