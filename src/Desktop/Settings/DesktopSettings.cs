@@ -28,7 +28,7 @@ public sealed class DesktopSettings
     [JsonPropertyName("cipherKey")]
     public string CipherKey { get; set; } = "";
 
-    /// <summary>Saved-state cipher IV (16 ASCII characters); empty for the build's default.</summary>
+    /// <summary>Saved-state cipher IV (Base64 of 16 bytes); empty for the build's default.</summary>
     [JsonPropertyName("cipherIv")]
     public string CipherIv { get; set; } = "";
 

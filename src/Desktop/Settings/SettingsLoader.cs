@@ -56,9 +56,9 @@ public static class SettingsLoader
             faults.Add("cipherKey must have 32 characters");
             s.CipherKey = "";
         }
-        if (s.CipherIv.Length is not (0 or 16))
+        if (s.CipherIv.Length != 0 && !(Convert.TryFromBase64String(s.CipherIv, new byte[24], out var ivLength) && ivLength == 16))
         {
-            faults.Add("cipherIv must have 16 characters");
+            faults.Add("cipherIv must be the Base64 form of 16 bytes");
             s.CipherIv = "";
         }
         if (s.ScrambleKey.Length != 0 && (s.ScrambleKey.Length != 8 || !s.ScrambleKey.All(c => c is >= 'a' and <= 'z')))

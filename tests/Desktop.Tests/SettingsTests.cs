@@ -1,0 +1,74 @@
+using Glimmerfall.Desktop.Settings;
+
+namespace Glimmerfall.Desktop.Tests;
+
+public class SettingsTests
+{
+    private static (DesktopSettings Settings, string? Problem, string Path) Load(string? json)
+    {
+        var path = System.IO.Path.Combine(Directory.CreateTempSubdirectory("glimmerfall-settings").FullName, "settings.json");
+        if (json is not null)
+        {
+            File.WriteAllText(path, json);
+        }
+        var settings = SettingsLoader.Load(path, out var problem);
+        return (settings, problem, path);
+    }
+
+    [Fact]
+    public void A_missing_file_gives_the_defaults_without_complaint()
+    {
+        var (settings, problem, _) = Load(null);
+        Assert.Null(problem);
+        Assert.Equal((540, 960), (settings.WindowWidth, settings.WindowHeight));
+        Assert.Equal("com.glimmerfall.game", settings.PackageId);
+    }
+
+    [Fact]
+    public void A_broken_file_is_reported_by_name_and_left_untouched()
+    {
+        const string broken = "{ \"windowWidth\": 700, ";
+        var (settings, problem, path) = Load(broken);
+        Assert.Contains(path, problem);
+        Assert.Equal(540, settings.WindowWidth);
+        Assert.Equal(broken, File.ReadAllText(path));
+    }
+
+    [Theory]
+    [InlineData("{\"windowWidth\": 50}", "window size")]
+    [InlineData("{\"videoSeconds\": -1}", "videoSeconds")]
+    [InlineData("{\"cipherKey\": \"short\"}", "cipherKey")]
+    [InlineData("{\"cipherIv\": \"not base64!\"}", "cipherIv")]
+    [InlineData("{\"scrambleKey\": \"ABCDEFGH\"}", "scrambleKey")]
+    [InlineData("{\"timeServer\": \"file:///etc/passwd\"}", "timeServer")]
+    [InlineData("{\"webEndpoint\": \"javascript:alert(1)\"}", "webEndpoint")]
+    public void A_bad_value_falls_back_to_its_default_and_is_named(string json, string named)
+    {
+        var (settings, problem, _) = Load(json);
+        Assert.NotNull(problem);
+        Assert.Contains(named, problem);
+        var defaults = new DesktopSettings();
+        Assert.Equal(defaults.WindowWidth, settings.WindowWidth);
+        Assert.Equal(defaults.VideoSeconds, settings.VideoSeconds);
+        Assert.Equal(defaults.CipherKey, settings.CipherKey);
+        Assert.Equal(defaults.CipherIv, settings.CipherIv);
+        Assert.Equal(defaults.ScrambleKey, settings.ScrambleKey);
+        Assert.Equal(defaults.TimeServer, settings.TimeServer);
+        Assert.Equal(defaults.WebEndpoint, settings.WebEndpoint);
+    }
+
+    [Fact]
+    public void Good_values_are_kept()
+    {
+        var (settings, problem, _) = Load("""
+            { "windowWidth": 720, "windowHeight": 1280, "videoSeconds": 0, "language": "French",
+              "cipherIv": "AAAAAAAAAAAAAAAAAAAAAA==", "scrambleKey": "abcdefgh", "timeServer": "http://127.0.0.1:9000",
+              "experiments": { "728": "[{\"switch\":\"0\"}]" } }
+            """);
+        Assert.Null(problem);
+        Assert.Equal((720, 1280), (settings.WindowWidth, settings.WindowHeight));
+        Assert.Equal(0f, settings.VideoSeconds);
+        Assert.Equal("abcdefgh", settings.ScrambleKey);
+        Assert.Equal("[{\"switch\":\"0\"}]", settings.Experiments["728"]);
+    }
+}
