@@ -31,6 +31,8 @@ public static class ContentRegistry
             var clip = new AudioClip(pcm);
             device.Load(clip);
             world.Resources.Register(pcm.Name, clip);
+            // The sound table names clips by resource path.
+            world.Resources.Register("Audio/" + pcm.Name, clip);
         }
     }
 

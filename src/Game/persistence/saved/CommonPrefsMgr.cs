@@ -1,0 +1,154 @@
+using System.Globalization;
+using System.Security.Cryptography;
+using Glimmerfall.Engine.Core;
+using Glimmerfall.Engine.Storage;
+
+namespace Glimmerfall.Game.Persistence;
+
+/// <summary>
+/// The enciphered, cached text store over the engine's key-value store, with typed accessors. Every read of a key
+/// is cached for the rest of the run, the default included: until the key is written, later reads return the first
+/// result whatever default they pass. Numbers are written in the invariant culture, so a desktop locale with a
+/// decimal comma cannot change what is stored or how it reads back.
+/// </summary>
+public sealed class CommonPrefsMgr
+{
+    private readonly GameWorld _world;
+    private readonly PrefsCipher _cipher;
+    private readonly Dictionary<string, string> _prefDict = new(StringComparer.Ordinal);
+
+    private CommonPrefsMgr(GameWorld world)
+    {
+        _world = world;
+        var settings = GameSettings.Of(world);
+        _cipher = new PrefsCipher(settings.PrefsKey, settings.PrefsIv);
+    }
+
+    /// <summary>The store of the current world, created on first use.</summary>
+    public static CommonPrefsMgr Instance =>
+        GameWorld.Current.Singletons.GetOrCreate(static () => new CommonPrefsMgr(GameWorld.Current));
+
+    private IKeyValueStore Store => _world.Store;
+
+    /// <summary>The host app's version code at the first start; -1 until recorded.</summary>
+    public int VersionCodeForFirstInstall
+    {
+        get => GetInt(PrefsKeys.VersionCodeForFirstInstall, -1);
+        set => SetInt(PrefsKeys.VersionCodeForFirstInstall, value);
+    }
+
+    /// <summary>The device identifier seen at the last start; empty until recorded.</summary>
+    public string DeviceUniqueIdentifier
+    {
+        get => GetString(PrefsKeys.DeviceUniqueIdentifier, "");
+        set => SetString(PrefsKeys.DeviceUniqueIdentifier, value);
+    }
+
+    /// <summary>Device-clock time stamp of the first start; -1 until recorded.</summary>
+    public long FirstRunLocalTimestamp
+    {
+        get => GetLong(PrefsKeys.FirstRunLocalTimestamp, -1);
+        set => SetLong(PrefsKeys.FirstRunLocalTimestamp, value);
+    }
+
+    /// <summary>The host's user id as last seen; empty until recorded.</summary>
+    public string LotteryServiceUserId
+    {
+        get => GetString(PrefsKeys.LotteryServiceUserId, "");
+        set => SetString(PrefsKeys.LotteryServiceUserId, value);
+    }
+
+    /// <summary>The cached text of <paramref name="key"/>, read from the store on first use.</summary>
+    public string GetString(string key, string defaultValue)
+    {
+        if (_prefDict.TryGetValue(key, out var cached))
+        {
+            return cached;
+        }
+        var value = defaultValue;
+        var entry = GetHash(key);
+        if (Store.HasKey(entry))
+        {
+            try
+            {
+                value = Decrypt(Store.GetString(entry, ""));
+            }
+            catch (Exception e) when (e is FormatException or CryptographicException)
+            {
+                // A damaged entry reads as absent; it is replaced on the next write of the key.
+                _world.Log.Error($"Saved value of '{key}' cannot be deciphered; its default is used. {e.Message}");
+            }
+        }
+        _prefDict[key] = value;
+        return value;
+    }
+
+    /// <summary>Caches <paramref name="value"/> and stores it enciphered.</summary>
+    public void SetString(string key, string value)
+    {
+        value ??= "";
+        _prefDict[key] = value;
+        Store.SetString(GetHash(key), Encrypt(value));
+    }
+
+    /// <summary>The int32 of <paramref name="key"/>; a stored text that is no int32 reads as 0.</summary>
+    public int GetInt(string key, int defaultValue) =>
+        int.TryParse(GetString(key, defaultValue.ToString(CultureInfo.InvariantCulture)),
+            NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) ? v : 0;
+
+    /// <summary>Stores an int32 as decimal text.</summary>
+    public void SetInt(string key, int value) => SetString(key, value.ToString(CultureInfo.InvariantCulture));
+
+    /// <summary>The int64 of <paramref name="key"/>; a stored text that is no int64 reads as 0.</summary>
+    public long GetLong(string key, long defaultValue) =>
+        long.TryParse(GetString(key, defaultValue.ToString(CultureInfo.InvariantCulture)),
+            NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) ? v : 0;
+
+    /// <summary>Stores an int64 as decimal text.</summary>
+    public void SetLong(string key, long value) => SetString(key, value.ToString(CultureInfo.InvariantCulture));
+
+    /// <summary>The float of <paramref name="key"/>; a stored text that is no number reads as 0.</summary>
+    public float GetFloat(string key, float defaultValue) =>
+        float.TryParse(GetString(key, FloatText(defaultValue)),
+            NumberStyles.Float, CultureInfo.InvariantCulture, out var v) ? v : 0f;
+
+    /// <summary>Stores a float in general format with 7 significant digits.</summary>
+    public void SetFloat(string key, float value) => SetString(key, FloatText(value));
+
+    /// <summary>The bool of <paramref name="key"/>: any int32 other than 0 is true.</summary>
+    public bool GetBool(string key, bool defaultValue) => GetInt(key, defaultValue ? 1 : 0) != 0;
+
+    /// <summary>Stores a bool as "1" or "0".</summary>
+    public void SetBool(string key, bool value) => SetString(key, value ? "1" : "0");
+
+    /// <summary>Whether the store holds the entry of <paramref name="key"/>; the cache is not consulted.</summary>
+    public bool HasKey(string key) => Store.HasKey(GetHash(key));
+
+    /// <summary>Removes the entry of <paramref name="key"/> and forgets its cached value.</summary>
+    public void DeleteKey(string key)
+    {
+        _prefDict.Remove(key);
+        Store.DeleteKey(GetHash(key));
+    }
+
+    /// <summary>Removes every entry of the engine's store, plain ones included, and forgets every cached value.</summary>
+    public void CleanRecord()
+    {
+        _prefDict.Clear();
+        Store.DeleteAll();
+    }
+
+    /// <summary>Asks the engine's store to write itself to disk now.</summary>
+    public void SaveRecord() => Store.Save();
+
+    /// <summary>The stored form of a value text.</summary>
+    public string Encrypt(string rawString) => _cipher.Encrypt(rawString);
+
+    /// <summary>The value text of a stored form.</summary>
+    public string Decrypt(string encString) => _cipher.Decrypt(encString);
+
+    /// <summary>The entry name of a key.</summary>
+    public string GetHash(string key) => PrefsCipher.GetHash(key);
+
+    private static string FloatText(float value) => value.ToString("G7", CultureInfo.InvariantCulture);
+}

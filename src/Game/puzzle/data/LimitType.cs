@@ -1,0 +1,8 @@
+namespace Glimmerfall.Game.Puzzle;
+
+/// <summary>Whether a level's limit counts moves or seconds.</summary>
+public enum LimitType
+{
+    Moves = 0,
+    Time = 1,
+}

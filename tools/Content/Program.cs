@@ -1,0 +1,3 @@
+using Glimmerfall.Content;
+
+return CommandDispatcher.Run(args, Console.Out, Console.Error);
