@@ -1,0 +1,203 @@
+using System.Collections;
+using System.Numerics;
+using Glimmerfall.Engine.Physics;
+
+namespace Glimmerfall.Game.Puzzle;
+
+public sealed partial class GameScene
+{
+    private readonly List<int> _collected = new(9);
+    private int _gravityRoutines;
+
+    /// <summary>A limit penalty is counting down.</summary>
+    public bool ApplyingPenalty { get; private set; }
+
+    /// <summary>Whether a tap on the board would be taken now.</summary>
+    public bool IsTakingTaps => GameStarted && !GameFinished && !CurrentlyAwardingBoosters && !Host.IsPopupOpen;
+
+    /// <inheritdoc />
+    protected override void Update()
+    {
+        if (Board is null || !IsTakingTaps)
+        {
+            return;
+        }
+        var input = World.Input;
+        if (BoosterMode)
+        {
+            if (input.PointerPressed)
+            {
+                World.Log.Info("Booster mode 的点击");
+                PlaceBoughtBooster(CellUnderPointer());
+            }
+            return;
+        }
+        AccTime += World.Time.DeltaTime;
+        if (AccTime >= TimeBetweenMatchSuggestions)
+        {
+            AccTime = 0;
+            HighlightRandomMatch(true);
+        }
+        if (input.PointerPressed && !Host.IsGuideOpen)
+        {
+            World.Log.Info("正常游戏点击");
+            var cell = CellUnderPointer();
+            if (cell >= 0)
+            {
+                ClickBlock(cell);
+            }
+        }
+    }
+
+    /// <summary>
+    /// A tap on cell <paramref name="hitIdx"/> (from the pointer, or a fixed cell of the first-play guide): ends
+    /// any hint, then destroys the tapped block's group or sets off the tapped booster. A tap on a vacant cell or
+    /// off the board does nothing.
+    /// </summary>
+    public void ClickBlock(int hitIdx)
+    {
+        SuggestedMatch = false;
+        AccTime = 0;
+        ResetHint();
+        if (!Board.IsCell(hitIdx))
+        {
+            return;
+        }
+        var tile = Board.GetTile(hitIdx);
+        if (tile is null)
+        {
+            return;
+        }
+        Board.FirstBoosterCandidateOnly = Host.NextLevel == 2;
+        if (tile is Booster)
+        {
+            DestroyBooster(hitIdx);
+        }
+        else
+        {
+            DestroyBlock(hitIdx);
+        }
+    }
+
+    /// <summary>Resolves a tap on a block: a group is cleared, scored and followed by gravity; a lone block is refused.</summary>
+    public void DestroyBlock(int idx)
+    {
+        var result = Board.DestroyBlock(idx);
+        if (result.Refused)
+        {
+            _view.TileAt(idx)?.SetTrigger("NoMatches");
+            Host.PlaySound("CubePressError");
+            ApplyPenalty();
+            return;
+        }
+        Host.Vibrate(22);
+        FinishMove(result);
+    }
+
+    /// <summary>Sets off a tapped or awarded booster with its chain, scores it and starts gravity.</summary>
+    public void DestroyBooster(int idx)
+    {
+        Host.Vibrate(22);
+        var result = Board.DestroyBooster(idx);
+        if (result.Destroyed > 0)
+        {
+            FinishMove(result);
+        }
+    }
+
+    /// <summary>Adds to the level score and refreshes the score text and the progress bar.</summary>
+    public void UpdateScore(int score)
+    {
+        GameState.Score += score;
+        GameUi.SetScore(GameState.Score);
+    }
+
+    /// <summary>A "+score" text floating up from a world position.</summary>
+    public void ShowScoreText(int score, Vector2 position) => GameUi.ShowScoreText(score, position, _camera);
+
+    /// <summary>Uses up a move in a moves level (when <paramref name="updateLimits"/>) and refreshes the goal display.</summary>
+    public void PerformMove(bool updateLimits)
+    {
+        if (CurrentlyAwardingBoosters)
+        {
+            return;
+        }
+        if (Level.LimitType == LimitType.Moves && updateLimits)
+        {
+            CurrentLimit = Math.Max(0, CurrentLimit - 1);
+            UpdateLimitText();
+        }
+        GameUi.UpdateGoals(GameState);
+    }
+
+    /// <summary>Takes the level's penalty off the limit for a refused tap, unless a penalty is already counting down.</summary>
+    public void ApplyPenalty()
+    {
+        if (ApplyingPenalty || Level.Penalty <= 0)
+        {
+            return;
+        }
+        ApplyingPenalty = true;
+        StartRoutine(AnimateLimitDown(Level.Penalty));
+    }
+
+    /// <summary>Counts the limit down by the penalty, a step every 0.1 s; a time level's clock restarts after it.</summary>
+    public IEnumerator AnimateLimitDown(int penalty)
+    {
+        var timeLevel = Level.LimitType == LimitType.Time;
+        if (timeLevel)
+        {
+            StopCountdown();
+        }
+        // The restarted clock takes its first second at once, so a time level stops one short here.
+        var end = CurrentLimit - penalty + (timeLevel ? 1 : 0);
+        while (CurrentLimit > 0 && CurrentLimit != end)
+        {
+            CurrentLimit--;
+            UpdateLimitText();
+            yield return WaitTenth;
+        }
+        if (timeLevel)
+        {
+            RestartCountdown();
+        }
+        ApplyingPenalty = false;
+    }
+
+    /// <summary>One gravity pass and its collectables check, then the end-of-level check.</summary>
+    public IEnumerator ApplyGravityAsync()
+    {
+        _gravityRoutines++;
+        yield return WaitTenth;
+        Board.ApplyGravity();
+        yield return WaitHalf;
+        if (Board.CheckForCollectables(_collected) > 0)
+        {
+            PerformMove(false);
+            StartGravity();
+        }
+        _gravityRoutines--;
+        CheckEndGame();
+    }
+
+    private void FinishMove(MoveResult result)
+    {
+        ShowScoreText(result.Score, _view.TilePositions[result.Cell]);
+        UpdateScore(result.Score);
+        PerformMove(true);
+        StartGravity();
+    }
+
+    private void StartGravity() => StartRoutine(ApplyGravityAsync());
+
+    private int CellUnderPointer()
+    {
+        if (_camera is null)
+        {
+            return -1;
+        }
+        var point = _camera.ScreenToWorldPoint(World.Input.PointerPosition);
+        var hit = Physics2D.Raycast(World, point);
+        return hit.Hit && hit.Tag == TileTemplates.BlockTag ? _view.IndexOf(hit.GameObject) : -1;
+    }
+}

@@ -1,0 +1,258 @@
+using System.Numerics;
+using Glimmerfall.Engine.Core;
+using Glimmerfall.Engine.Rendering;
+using Glimmerfall.Engine.Routines;
+
+namespace Glimmerfall.Game.Puzzle;
+
+/// <summary>
+/// The level in play: it builds the board from the level chosen for play, takes taps, runs the step-wise
+/// gravity, limit and end-of-level routines, and keeps the board's views and the in-level UI in step. The
+/// rules themselves are the <see cref="Puzzle.Board"/>'s.
+/// </summary>
+public sealed partial class GameScene : Behaviour
+{
+    /// <summary>The scene's registered name.</summary>
+    public const string SceneName = "GameScene";
+
+    /// <summary>Idle seconds before a hint shows.</summary>
+    public const float TimeBetweenMatchSuggestions = 5.0f;
+
+    /// <summary>Seconds between the end-of-level decision and the level-end popups.</summary>
+    public const float EndGamePopupDelay = 0.75f;
+
+    private static readonly WaitForSeconds WaitTenth = new(0.1f);
+    private static readonly WaitForSeconds WaitQuarter = new(0.25f);
+    private static readonly WaitForSeconds WaitHalf = new(0.5f);
+    private static readonly WaitForSeconds WaitEndGamePopup = new(EndGamePopupDelay);
+    private static readonly WaitForSeconds WaitSecond = new(1f);
+    private static readonly WaitForSeconds WaitAwardPopup = new(1.5f);
+    private static readonly WaitForSeconds WaitReshuffle = new(2f);
+
+    private BoardView _view = null!;
+    private bool _withScreen;
+    private SpriteRenderer? _backdrop;
+    private Camera? _camera;
+
+    /// <summary>Duration in seconds of every fall.</summary>
+    public float BlockFallSpeed { get; set; } = 0.3f;
+
+    /// <summary>Gap between cells, world units.</summary>
+    public float HorizontalSpacing { get; set; } = 0.04f;
+
+    /// <summary>Gap between cells, world units.</summary>
+    public float VerticalSpacing { get; set; } = 0.04f;
+
+    /// <summary>The board's centre; its y is the board's vertical offset.</summary>
+    public Vector2 LevelLocation { get; set; } = new(0, -0.6f);
+
+    /// <summary>Where the scene gets its level, saved progress, sound and popups from.</summary>
+    public IPuzzleHost Host { get; private set; } = null!;
+
+    /// <summary>The scene's pools.</summary>
+    public GamePools GamePools { get; private set; } = null!;
+
+    /// <summary>Score, limit texts, progress bar and goal display.</summary>
+    public GameUi GameUi { get; private set; } = null!;
+
+    public Level Level { get; private set; } = null!;
+
+    public GameConfiguration GameConfig { get; private set; } = null!;
+
+    public GameState GameState { get; } = new();
+
+    /// <summary>The rules of the level in play.</summary>
+    public Board Board { get; private set; } = null!;
+
+    /// <summary>The board's tile and ice objects.</summary>
+    public BoardView View => _view;
+
+    public bool GameStarted { get; private set; }
+
+    public bool GameFinished { get; private set; }
+
+    /// <summary>Whether the level ended with every goal complete.</summary>
+    public bool Won { get; private set; }
+
+    /// <summary>Moves or seconds left.</summary>
+    public int CurrentLimit { get; private set; }
+
+    /// <summary>Continues taken in this scene.</summary>
+    public int ResurgenceTimes { get; set; }
+
+    /// <summary>The saved next level at the moment play began: the level is a first pass when its id equals it.</summary>
+    public int NextLevel { get; private set; }
+
+    /// <summary>Remaining moves are being turned into boosters.</summary>
+    public bool CurrentlyAwardingBoosters => Board.CurrentlyAwardingBoosters;
+
+    /// <summary>Whether nothing is still moving on the board: no gravity pass, penalty, award or reshuffle is pending.</summary>
+    public bool IsSettled => _gravityRoutines == 0 && !ApplyingPenalty && !_awarding && !_regenerating;
+
+    /// <summary>Registers the scene with the world's scene manager under <see cref="SceneName"/>.</summary>
+    public static void Register(GameWorld world) => world.Scenes.Register(SceneName, _ => Create(world));
+
+    /// <summary>
+    /// Makes the scene, which builds itself from the host's chosen level when its object starts; without
+    /// <paramref name="withScreen"/> it has no canvas or background (the level checker's bot needs none).
+    /// </summary>
+    public static GameScene Create(GameWorld world, bool withScreen = true)
+    {
+        var root = new GameObject(world, SceneName);
+        var cameraObject = new GameObject(world, "Main Camera") { Tag = Camera.MainCameraTag };
+        cameraObject.AddComponent<Camera>();
+        var pools = new GameObject(world, "GamePools");
+        var gamePools = pools.AddComponent<GamePools>();
+        gamePools.Build();
+        var scene = root.AddComponent<GameScene>();
+        scene.GamePools = gamePools;
+        scene.GameUi = root.AddComponent<GameUi>();
+        scene._withScreen = withScreen;
+        if (withScreen)
+        {
+            scene.GameUi.Hud = GameHud.Create(world, scene.OnBoosterButtonPressed);
+            if (Engine.UI.UiSystem.Of(world).CurrentEventSystem is null)
+            {
+                Engine.UI.UiFactory.CreateEventSystem(world);
+            }
+        }
+        return scene;
+    }
+
+    /// <inheritdoc />
+    protected override void Start()
+    {
+        Host = PuzzleHost.Of(World);
+        ResurgenceTimes = 0;
+        _camera = Camera.MainOf(World);
+        GameConfig = Host.LoadConfiguration();
+        Level = Host.LoadLevel(Host.LastSelectedLevel);
+        Board = new Board(Level, GameConfig, GameState, new Engine.Device.UniformRandom(World.Random.Range(0, int.MaxValue)));
+        _view = new BoardView(this, GamePools);
+        Board.Listener = _view;
+        GameUi.GoalReached += _ => Host.PlaySound("ReachedGoal");
+        GameUi.Messages = Host.GetMessage;
+        ResetLevelData();
+        if (_withScreen)
+        {
+            CreateBackgroundTiles();
+        }
+        SetPurchasableBoostersData();
+        Host.SceneStarted(this);
+    }
+
+    /// <inheritdoc />
+    protected override void OnDestroy() => Host?.SceneDestroyed(this);
+
+    /// <summary>Replays the level from the start in this scene.</summary>
+    public void RestartGame() => ResetLevelData();
+
+    /// <summary>Builds the board afresh from the level and opens the goals popup; play starts when it closes.</summary>
+    public void ResetLevelData()
+    {
+        StopAllRoutines();
+        _countdownRoutine = null;
+        _gravityRoutines = 0;
+        _awarding = _regenerating = false;
+        ApplyingPenalty = false;
+        GameStarted = GameFinished = Won = false;
+        BoosterMode = false;
+        SuggestedMatch = false;
+        AccTime = 0;
+        GameUi.ResetLevel(Level);
+        GamePools.ResetAll();
+        _view.Reset(Board, MeasureBlock(), LevelLocation.Y);
+        Board.Reset();
+        GameUi.SetScore(0);
+        FitCamera();
+        Host.OpenLevelGoalsPopup(this, Level.Id == Host.NextLevel, StartGame);
+    }
+
+    /// <summary>Begins play: the limit, the countdown of a time level, the goal display; taps are taken from now on.</summary>
+    public void StartGame()
+    {
+        NextLevel = Host.NextLevel;
+        CurrentLimit = Level.Limit;
+        UpdateLimitText();
+        GameUi.SetLimitTitle(Level.LimitType);
+        if (Level.LimitType == LimitType.Time)
+        {
+            RestartCountdown();
+        }
+        GameUi.SetGoals(Level.Goals);
+        GameStarted = true;
+    }
+
+    /// <summary>The cell background: one sprite under every cell that is not a hole, in a frame round the board.</summary>
+    public void CreateBackgroundTiles()
+    {
+        var root = new GameObject(World, "BackgroundTiles");
+        var pitch = _view.Pitch;
+        var frame = new GameObject(World, "BoardFrame").AddComponent<SpriteRenderer>();
+        frame.Transform.SetParent(root.Transform, worldPositionStays: false);
+        frame.Transform.Position = new Vector2(0, LevelLocation.Y);
+        frame.Sprite = World.Resources.Load<Sprite>("Game/BoardFrame");
+        frame.DrawMode = SpriteDrawMode.Sliced;
+        frame.Size = new Vector2(pitch.X * Level.Width + 0.5f, pitch.Y * Level.Height + 0.5f);
+        frame.SortingLayerName = SortingLayers.Game;
+        frame.SortingOrder = -3;
+        var sprite = World.Resources.Load<Sprite>("Game/Cell");
+        for (var cell = 0; cell < Board.CellCount; cell++)
+        {
+            if (Level.Tiles[cell] is BlockTile { Type: BlockType.Empty })
+            {
+                continue;
+            }
+            var node = new GameObject(World, "Background");
+            node.Transform.SetParent(root.Transform, worldPositionStays: false);
+            node.Transform.Position = _view.TilePositions[cell];
+            var renderer = node.AddComponent<SpriteRenderer>();
+            renderer.Sprite = sprite;
+            renderer.Color = BackgroundColor;
+            renderer.SortingLayerName = SortingLayers.Game;
+            renderer.SortingOrder = -2;
+        }
+    }
+
+    /// <summary>The colour of the cell background.</summary>
+    public Color BackgroundColor { get; set; } = new(0.92f, 0.95f, 1f, 0.9f);
+
+    private Vector2 MeasureBlock()
+    {
+        var sprite = World.Resources.Load<Sprite>("Game/Block1");
+        return sprite?.Size ?? new Vector2(TileTemplates.DefaultTileSize);
+    }
+
+    /// <summary>The board's width follows the screen's width.</summary>
+    private void FitCamera()
+    {
+        if (_camera is null || World.ScreenWidth <= 0)
+        {
+            return;
+        }
+        var w = _view.Pitch.X * (Level.Width - 1);
+        var zoom = GameConfig.GetZoomLevel(World.ScreenWidth, World.ScreenHeight);
+        _camera.OrthographicSize = w * zoom * (World.ScreenHeight / (float)World.ScreenWidth) * 0.5f;
+        CoverWithBackground(_camera);
+    }
+
+    /// <summary>The scene's backdrop, scaled to cover the camera's view.</summary>
+    private void CoverWithBackground(Camera camera)
+    {
+        if (!_withScreen)
+        {
+            return;
+        }
+        _backdrop ??= new GameObject(World, "Backdrop").AddComponent<SpriteRenderer>();
+        _backdrop.Sprite = World.Resources.Load<Sprite>("UI/BackgroundGame");
+        _backdrop.SortingLayerName = SortingLayers.Background;
+        if (_backdrop.Sprite is null)
+        {
+            return;
+        }
+        var view = new Vector2(camera.OrthographicSize * 2 * camera.Aspect, camera.OrthographicSize * 2);
+        var scale = MathF.Max(view.X / _backdrop.Sprite.Size.X, view.Y / _backdrop.Sprite.Size.Y);
+        _backdrop.Transform.Position = camera.Position;
+        _backdrop.Transform.LocalScale = new Vector2(scale);
+    }
+}
