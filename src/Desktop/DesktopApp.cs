@@ -5,9 +5,12 @@ using Glimmerfall.Engine.Host;
 using Glimmerfall.Engine.Logging;
 using Glimmerfall.Engine.Net;
 using Glimmerfall.Engine.Raylib.Window;
+using Glimmerfall.Engine.Resources;
 using Glimmerfall.Engine.Storage;
 using Glimmerfall.Game.Content;
 using Glimmerfall.Game.Demo;
+using Glimmerfall.Game.Persistence;
+using Glimmerfall.Game.Puzzle;
 
 namespace Glimmerfall.Desktop;
 
@@ -26,7 +29,15 @@ public static class DesktopApp
     private static void StartScene(GameWorld world, CommandLine options)
     {
         StyleSheetScene.Register(world);
+        GameScene.Register(world);
         world.Scenes.Register("Empty", _ => new GameObject(world, "Nothing"));
+        if (options.Level is { } level)
+        {
+            var host = new HeadlessPuzzleHost { LastSelectedLevel = level, NextLevel = level };
+            world.Singletons.Set<IPuzzleHost>(host);
+            world.Scenes.LoadScene(GameScene.SceneName);
+            return;
+        }
         world.Scenes.LoadScene(options.Demo == "empty" ? "Empty" : StyleSheetScene.Name);
     }
 
@@ -112,6 +123,16 @@ public static class DesktopApp
             });
             window.Attach(world);
             ContentRegistry.Install(world);
+            FileUtils.Loader = new DataFileLoader(
+                new EmbeddedResourceProvider(typeof(FileUtils).Assembly),
+                settings.ScrambleKey.Length > 0 ? settings.ScrambleKey : FileUtils.DefaultScrambleKey,
+                world.Log.Info);
+            GameSettings.Install(world, new GameSettings
+            {
+                PrefsKey = settings.CipherKey.Length > 0 ? settings.CipherKey : new GameSettings().PrefsKey,
+                PrefsIv = settings.CipherIv.Length > 0 ? settings.CipherIv : new GameSettings().PrefsIv,
+                WebEndpoint = settings.WebEndpoint,
+            });
             StartScene(world, options);
             return window.Run(world);
         }
