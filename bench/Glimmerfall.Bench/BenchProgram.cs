@@ -10,6 +10,10 @@ internal static class BenchProgram
         {
             FrameBenchmark.Run(warmupFrames: 300, measuredFrames: 1000);
         }
+        if (all || args.Contains("puzzle"))
+        {
+            PuzzleBenchmark.Run();
+        }
         return 0;
     }
 }
