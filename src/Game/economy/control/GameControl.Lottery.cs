@@ -1,0 +1,128 @@
+using System.Globalization;
+using System.Text.Json;
+using Glimmerfall.Game.Host;
+using Glimmerfall.Game.Persistence;
+using Glimmerfall.Game.UI.Framework;
+
+namespace Glimmerfall.Game.Economy;
+
+/// <summary>Level rewards, the host's lottery behind every draw, and the balances brought in line with the host's.</summary>
+public sealed partial class GameControl
+{
+    // Lottery answers waiting, oldest first. The host answers every lottery request by the one callback id, in the
+    // order asked, and only one listener can wait for that id, so each answer goes to the oldest request.
+    private readonly Queue<Action<int>> _lotteryAnswers = new();
+    private Action<string>? _lotteryListener;
+
+    /// <summary>
+    /// Draws one level reward of <paramref name="levelType"/> and credits it at once; null (crediting nothing) for a
+    /// plain level or when no row is left. <paramref name="feedback"/>, when given, hears (row, code) once the host
+    /// has answered the lottery.
+    /// </summary>
+    public LuckyDogCfg? RequestLevelReward(ELevelType levelType, Action<LuckyDogCfg, int>? feedback)
+    {
+        if (levelType == ELevelType.Normal)
+        {
+            return null;
+        }
+        var row = LuckyDogModel.Instance.RequestWithLuckyDogTable(TableOf(levelType), StartLottery,
+            (drawn, code) => feedback?.Invoke(drawn, code));
+        if (row is null)
+        {
+            return null;
+        }
+        var model = GameModel.Instance;
+        if (row.RewardType == ELuckyDogRewardType.Cash)
+        {
+            model.CashValue += row.CashValue;
+        }
+        else
+        {
+            model.NumCoins += row.PointAmount;
+        }
+        return row;
+    }
+
+    /// <summary>
+    /// Asks the host to run the lottery for <paramref name="group"/> (the row keyed by it, its group number repeated
+    /// <see cref="LuckyDogCfg.PatchTimes"/> times); <paramref name="callback"/> hears the host's answer code, and the
+    /// balances are then synchronised. Nothing is asked when the table has no such row.
+    /// </summary>
+    public void StartLottery(int group, Action<int> callback)
+    {
+        var row = ConfigMgr.Instance.GetConfig<LuckyDogCfg>(group);
+        if (row is null)
+        {
+            return;
+        }
+        if (row.RewardType == ELuckyDogRewardType.Point)
+        {
+            LocalPrefsMgr.Instance.TodayRewardPoints += row.PointAmount;
+        }
+        var ids = new int[Math.Max(row.PatchTimes, 0)];
+        Array.Fill(ids, group);
+        _lotteryAnswers.Enqueue(callback);
+        _lotteryListener ??= OnLotteryReply;
+        LoomToPlatform.LaunchEvent(ids, _lotteryListener);
+    }
+
+    /// <summary>Replaces the balances by the host's figures while the gift-card switch is on; a failed request checks the network.</summary>
+    public void SyncCoinAndCash()
+    {
+        if (!GiftCardABTest.Instance.bSwitch)
+        {
+            return;
+        }
+        LoomToPlatform.GetUserInfo((bOk, coin, cash, currency) =>
+        {
+            if (!bOk)
+            {
+                CheckNetWorkTime(null, false);
+                return;
+            }
+            World.Log.Info(string.Format(CultureInfo.InvariantCulture, "同步货币 coin={0},cash={1},currency={2}", coin, cash, currency));
+            var model = GameModel.Instance;
+            model.NumCoins = coin;
+            model.CashValue = cash;
+        });
+    }
+
+    private void OnLotteryReply(string msg)
+    {
+        // The listener is gone once its answer arrived; it waits again for the requests still unanswered.
+        if (!_lotteryAnswers.TryDequeue(out var callback))
+        {
+            return;
+        }
+        if (_lotteryAnswers.Count > 0)
+        {
+            PlatformToLoom.Instance.AddListener(ENotice.UserReward, _lotteryListener);
+        }
+        World.Log.Error(msg);
+        if (!TryReadErrorCode(msg, out var code))
+        {
+            World.Log.Error("Lottery answer is not an object with an integer \"errorCode\": " + msg);
+            return;
+        }
+        World.Log.Error(code.ToString(CultureInfo.InvariantCulture));
+        callback(code);
+        SyncCoinAndCash();
+    }
+
+    private static bool TryReadErrorCode(string msg, out int code)
+    {
+        code = 0;
+        try
+        {
+            using var doc = JsonDocument.Parse(msg);
+            return doc.RootElement.ValueKind == JsonValueKind.Object
+                   && doc.RootElement.TryGetProperty("errorCode", out var member)
+                   && member.ValueKind == JsonValueKind.Number
+                   && member.TryGetInt32(out code);
+        }
+        catch (JsonException)
+        {
+            return false;
+        }
+    }
+}

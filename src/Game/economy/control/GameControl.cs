@@ -1,0 +1,92 @@
+using Glimmerfall.Engine.UI;
+using Glimmerfall.Game.Host;
+
+namespace Glimmerfall.Game.Economy;
+
+/// <summary>
+/// The controller of the reward economy: which reward a level carries, drawing and crediting level rewards, the
+/// host's lottery behind every draw, the balances brought in line with the host's, rewarded videos, the host's feed
+/// banner and the network time.
+/// </summary>
+public sealed partial class GameControl : BaseControl<GameControl>
+{
+    private LuckyDogCfg[] levelCashTable = [];
+    private LuckyDogCfg[] levelPointTable = [];
+    private bool bAlreadyFlowBanner;
+
+    /// <summary>Reads the two level-reward tables and lets the host bridge refresh the balances through this control.</summary>
+    public override void Init()
+    {
+        var model = LuckyDogModel.Instance;
+        levelCashTable = model.GetLuckyDogTableByLotteryTypeAndRewardType(0, ELuckyDogRewardType.Cash);
+        levelPointTable = model.GetLuckyDogTableByLotteryTypeAndRewardType(0, ELuckyDogRewardType.Point);
+        HostHooks.Of(World).SyncCoinAndCash = SyncCoinAndCash;
+    }
+
+    /// <summary>No version check is made: <paramref name="cb"/>, when given, is called at once.</summary>
+    public void CheckingVersion(Action? cb) => cb?.Invoke();
+
+    /// <summary>Opens the host's cash-out page.</summary>
+    public void OpenRedeem() => LoomToPlatform.OpenCheckView();
+
+    /// <summary>
+    /// Asks the host to show its feed banner over <paramref name="rectTrans"/>, its top raised by
+    /// <paramref name="offsetY"/>; true when the host shows it. False without asking while a banner asked for here
+    /// is still shown.
+    /// </summary>
+    public bool ShowFlowBanner(RectTransform rectTrans, float offsetY)
+    {
+        if (bAlreadyFlowBanner)
+        {
+            return false;
+        }
+        bAlreadyFlowBanner = LoomToPlatform.ShowFlowBanner(rectTrans, offsetY);
+        return bAlreadyFlowBanner;
+    }
+
+    /// <summary>Hides the feed banner shown at this control's request; nothing when none is shown.</summary>
+    public void HideFlowBanner()
+    {
+        if (!bAlreadyFlowBanner)
+        {
+            return;
+        }
+        bAlreadyFlowBanner = false;
+        LoomToPlatform.HideFlowBanner();
+    }
+
+    /// <summary>The rows the next <paramref name="count"/> level rewards of <paramref name="levelType"/> would give; null for a plain level.</summary>
+    public LuckyDogCfg[]? GetNextReward(ELevelType levelType, int count)
+    {
+        if (levelType == ELevelType.Normal)
+        {
+            return null;
+        }
+        LuckyDogModel.Instance.TryGetLuckyDogCfgsWithCount(TableOf(levelType), count, out var result);
+        return result;
+    }
+
+    /// <summary>
+    /// The reward <paramref name="level"/> carries: none while the gift-card switch is off; a cash level whose
+    /// lifetime cash draws are used up pays coins instead.
+    /// </summary>
+    public ELevelType GetRewardTypeWithLevel(int level)
+    {
+        if (!GiftCardABTest.Instance.bSwitch)
+        {
+            return ELevelType.Normal;
+        }
+        var type = LevelTypeCfg.GetLevelType(level);
+        if (type != ELevelType.Cash)
+        {
+            return type;
+        }
+        return GetLevelCashRewardRemainTimes() <= 0 ? ELevelType.Point : ELevelType.Cash;
+    }
+
+    /// <summary>Lifetime cash draws left over the level-end rewards.</summary>
+    public int GetLevelCashRewardRemainTimes() =>
+        LuckyDogModel.Instance.GetRemainTimes(levelCashTable, ELuckyDogRewardType.Cash, false);
+
+    private LuckyDogCfg[] TableOf(ELevelType levelType) => levelType == ELevelType.Cash ? levelCashTable : levelPointTable;
+}
