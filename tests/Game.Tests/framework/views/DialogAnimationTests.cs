@@ -96,21 +96,23 @@ public sealed class DialogAnimationTests
     }
 
     [Fact]
-    public void A_dialog_opened_again_while_it_closes_stays_open()
+    public void A_dialog_opened_again_while_it_closes_finishes_closing_first_and_stays_open()
     {
         var fx = new ViewFixture();
-        var view = UIMgr.GetView<DialogA>();
-        view.Open();
+        var a = UIMgr.GetView<DialogA>();
+        var b = UIMgr.GetView<DialogB>();
+        a.Open();
         fx.Seconds(0.5);
-
-        view.Close();
+        b.Open();
         fx.Seconds(0.1);
-        view.Open();
-        fx.Seconds(1);
 
+        a.Open();
+        fx.Seconds(1.5);
+
+        Assert.Equal(["Init", "OnLanguage", "OnShow", "OnClose", "OnShow"], a.Calls);
         Assert.Equal(EViewState.Open, UIMgr.GetState<DialogA>());
-        Assert.Equal(1f, FrameScale(view));
-        Assert.Equal(["Init", "OnLanguage", "OnShow", "OnClose", "OnShow"], view.Calls);
-        Assert.Same(view, fx.Manager.GetLast(EViewType.Dialog));
+        Assert.Equal(1f, FrameScale(a));
+        Assert.Equal(EViewState.Close, UIMgr.GetState<DialogB>());
+        Assert.Same(a, fx.Manager.GetLast(EViewType.Dialog));
     }
 }
