@@ -11,6 +11,7 @@ using Glimmerfall.Game.Content;
 using Glimmerfall.Game.Demo;
 using Glimmerfall.Game.Persistence;
 using Glimmerfall.Game.Puzzle;
+using Glimmerfall.Game.UI.Templates;
 
 namespace Glimmerfall.Desktop;
 
@@ -28,7 +29,9 @@ public static class DesktopApp
 
     private static void StartScene(GameWorld world, CommandLine options)
     {
+        FrameworkTemplates.Register(world);
         StyleSheetScene.Register(world);
+        ServicesDemoScene.Register(world);
         GameScene.Register(world);
         world.Scenes.Register("Empty", _ => new GameObject(world, "Nothing"));
         if (options.Level is { } level)
@@ -38,7 +41,12 @@ public static class DesktopApp
             world.Scenes.LoadScene(GameScene.SceneName);
             return;
         }
-        world.Scenes.LoadScene(options.Demo == "empty" ? "Empty" : StyleSheetScene.Name);
+        world.Scenes.LoadScene(options.Demo switch
+        {
+            "empty" => "Empty",
+            "services" => ServicesDemoScene.Name,
+            _ => StyleSheetScene.Name,
+        });
     }
 
     /// <summary>Runs the game with <paramref name="args"/>; returns the process exit code.</summary>
