@@ -1,0 +1,102 @@
+using System.Numerics;
+using Glimmerfall.Engine.Core;
+using Glimmerfall.Engine.Rendering;
+using Glimmerfall.Engine.UI;
+using Glimmerfall.Game.Puzzle.Popups;
+
+namespace Glimmerfall.Game.Puzzle.Kit.Templates;
+
+/// <summary>The popups of a level in play: goals, booster award, out of moves or time, reshuffle and booster offer.</summary>
+internal static class LevelPopupTemplates
+{
+    public static GameObject BuildLevelGoals(GameWorld world)
+    {
+        var popup = KitUi.PopupRoot<LevelGoalsPopup>(world, "LevelGoalsPopup");
+        var holder = KitUi.Holder(world, popup.Transform, new Vector2(900, 820));
+        KitUi.Headline(world, holder);
+        popup.GirlAvatarSprite = world.Resources.Load<Sprite>("UI/AvatarGirl");
+        popup.BoyAvatarSprite = world.Resources.Load<Sprite>("UI/AvatarBoy");
+        popup.AvatarImage = KitUi.Image(world, "Avatar", holder, "UI/AvatarGirl", new Vector2(0, 200), new Vector2(200, 200));
+        popup.AvatarImage.RaycastTarget = false;
+        popup.GoalHeadline = KitUi.Text(world, "GoalHeadline", holder, Messages.Get(33), 54, new Vector2(0, 50), new Vector2(700, 80)).GameObject;
+        popup.ScoreGoalHeadline = KitUi.Text(world, "ScoreGoalHeadline", holder, Messages.Get(17), 54, new Vector2(0, 50), new Vector2(700, 80)).GameObject;
+        var goals = GoalRow(world, holder, new Vector2(0, -140));
+        popup.GoalGroup = goals;
+        popup.GoalTemplate = world.Resources.LoadTemplate(KitTemplates.GoalItemPath);
+        popup.ScoreGoalAmountText = KitUi.Text(world, "ScoreGoalAmountText", holder, "", 96, new Vector2(0, -140), new Vector2(700, 130));
+        return popup.GameObject;
+    }
+
+    public static GameObject BuildBoosterAward(GameWorld world)
+    {
+        var popup = KitUi.PopupRoot<BoosterAwardPopup>(world, "BoosterAwardPopup");
+        var holder = KitUi.Holder(world, popup.Transform, new Vector2(820, 460));
+        KitUi.Image(world, "Booster", holder, "Game/ColorBomb", new Vector2(0, 70), new Vector2(150, 150)).RaycastTarget = false;
+        KitUi.Text(world, "Text", holder, "", 64, new Vector2(0, -110), new Vector2(720, 110));
+        return popup.GameObject;
+    }
+
+    public static GameObject BuildNoMovesOrTime(GameWorld world)
+    {
+        var popup = KitUi.PopupRoot<NoMovesOrTimePopup>(world, "NoMovesOrTimePopup");
+        var holder = KitUi.Holder(world, popup.Transform, new Vector2(900, 1000));
+        popup.Title1Text = KitUi.Headline(world, holder, "Title1Text");
+        var coins = KitUi.Rect(world, "Coins", holder, new Vector2(0, 330), new Vector2(400, 100));
+        KitUi.Image(world, "CoinIcon", coins, "UI/Coin", new Vector2(-110, 0), new Vector2(90, 90)).RaycastTarget = false;
+        popup.NumCoinsText = KitUi.Text(world, "NumCoinsText", coins, "0", 56, new Vector2(60, 0), new Vector2(240, 90), alignment: TextAnchor.MiddleLeft);
+        popup.MovesGroup = Offer(world, holder, "MovesGroup", Messages.Get(18));
+        popup.TimeGroup = Offer(world, holder, "TimeGroup", Messages.Get(41));
+        popup.Title2Text = KitUi.Text(world, "Title2Text", holder, "", 54, new Vector2(0, 200), new Vector2(720, 80));
+        popup.NumExtraMovesText = KitUi.Text(world, "NumExtraMovesText", holder, "", 110, new Vector2(0, 60), new Vector2(400, 150),
+            new Color(0.2f, 0.65f, 0.2f));
+        KitUi.Text(world, "Text", holder, "", 48, new Vector2(0, -80), new Vector2(760, 110));
+        KitUi.Button(world, "ExitButton", holder, "Red", new Vector2(-210, -320), new Vector2(360, 160), popup.OnExitButtonPressed, "");
+        KitUi.Button(world, "PlayButton", holder, "Green", new Vector2(210, -320), new Vector2(380, 160), popup.OnPlayButtonPressed, "");
+        return popup.GameObject;
+    }
+
+    public static GameObject BuildRegenLevel(GameWorld world)
+    {
+        var popup = KitUi.PopupRoot<RegenLevelPopup>(world, "RegenLevelPopup");
+        KitUi.Holder(world, popup.Transform, new Vector2(820, 300));
+        popup.Text = KitUi.Text(world, "Text", popup.Transform, "", 68, Vector2.Zero, new Vector2(720, 120), alignment: TextAnchor.MiddleLeft);
+        popup.Text.RectTransform.AnchoredPosition = new Vector2(60, 0);
+        return popup.GameObject;
+    }
+
+    public static GameObject BuildBuyBoosters(GameWorld world)
+    {
+        var popup = KitUi.PopupRoot<BuyBoostersPopup>(world, "BuyBoostersPopup");
+        var holder = KitUi.Holder(world, popup.Transform, new Vector2(880, 900));
+        KitUi.Headline(world, holder, "TileText");
+        popup.HorizontalBombSprite = world.Resources.Load<Sprite>("Game/HorizontalBomb");
+        popup.VerticalBombSprite = world.Resources.Load<Sprite>("Game/VerticalBomb");
+        popup.DynamiteSprite = world.Resources.Load<Sprite>("Game/Dynamite");
+        popup.ColorBombSprite = world.Resources.Load<Sprite>("Game/ColorBomb");
+        popup.BoosterImage = KitUi.Image(world, "BoosterImage", holder, null, new Vector2(0, 200), new Vector2(200, 200));
+        popup.BoosterImage.RaycastTarget = false;
+        popup.BoosterNameText = KitUi.Text(world, "BoosterNameText", holder, "", 60, new Vector2(0, 40), new Vector2(720, 90));
+        popup.BoosterDescriptionText = KitUi.Text(world, "BoosterDescriptionText", holder, "", 46, new Vector2(0, -70), new Vector2(720, 120));
+        var buy = KitUi.Button(world, "BuyButton", holder, "Green", new Vector2(0, -290), new Vector2(560, 160), popup.OnBuyButtonPressed, "");
+        KitUi.WithIcon(world, buy, "video_icon");
+        KitUi.CloseButton(world, holder, popup.Close);
+        return popup.GameObject;
+    }
+
+    private static RectTransform GoalRow(GameWorld world, Transform parent, Vector2 position)
+    {
+        var goals = KitUi.Image(world, "Goals", parent, "UI/InnerPanel", position, new Vector2(780, 210), sliced: true);
+        goals.RaycastTarget = false;
+        var layout = goals.GameObject.AddComponent<HorizontalLayoutGroup>();
+        layout.ChildAlignment = TextAnchor.MiddleCenter;
+        layout.Spacing = 24;
+        return goals.RectTransform;
+    }
+
+    private static GameObject Offer(GameWorld world, Transform parent, string name, string caption)
+    {
+        var group = KitUi.Rect(world, name, parent, new Vector2(0, -10), new Vector2(400, 60));
+        KitUi.Text(world, "Caption", group, caption, 44, Vector2.Zero, new Vector2(400, 60));
+        return group.GameObject;
+    }
+}

@@ -1,0 +1,101 @@
+using System.Collections;
+using System.Globalization;
+using Glimmerfall.Engine.Core;
+using Glimmerfall.Engine.Rendering;
+using Glimmerfall.Engine.Resources;
+using Glimmerfall.Engine.Routines;
+using Glimmerfall.Engine.UI;
+using Glimmerfall.Game.Persistence;
+using Glimmerfall.Game.Puzzle.Kit;
+
+namespace Glimmerfall.Game.Puzzle.Popups;
+
+/// <summary>The goals of the level, shown when it is (re)set; it closes itself after 2.4 s and play begins.</summary>
+public sealed class LevelGoalsPopup : Popup
+{
+    /// <summary>The template path.</summary>
+    public const string Path = "Popups/LevelGoalsPopup";
+
+    /// <summary>Seconds the goals show before play begins.</summary>
+    public const float ShowTime = 2.4f;
+
+    private static readonly WaitForSeconds ShowWait = new(ShowTime);
+
+    /// <summary>The avatar of a player who chose the girl (or nothing).</summary>
+    public Sprite? GirlAvatarSprite { get; set; }
+
+    /// <summary>The avatar of a player who chose the boy.</summary>
+    public Sprite? BoyAvatarSprite { get; set; }
+
+    /// <summary>The avatar.</summary>
+    public Image? AvatarImage { get; set; }
+
+    /// <summary>Receives the goal elements.</summary>
+    public Transform? GoalGroup { get; set; }
+
+    /// <summary>The template of one goal element (a <see cref="GoalItemView"/>).</summary>
+    public Template? GoalTemplate { get; set; }
+
+    /// <summary>The caption over collect goals.</summary>
+    public GameObject? GoalHeadline { get; set; }
+
+    /// <summary>The caption of a score goal.</summary>
+    public GameObject? ScoreGoalHeadline { get; set; }
+
+    /// <summary>The score to reach.</summary>
+    public Text? ScoreGoalAmountText { get; set; }
+
+    /// <summary>Runs once the popup has closed itself: the game scene begins play.</summary>
+    public Action? OnFinished { get; set; }
+
+    /// <summary>One element per collect goal; a score goal hides the collect caption and shows its score.</summary>
+    public void SetGoals(IReadOnlyList<Goal> goals)
+    {
+        ReachScoreGoal? scoreGoal = null;
+        foreach (var goal in goals)
+        {
+            if (goal is CollectBlockGoal or CollectBlockerGoal)
+            {
+                if (GoalTemplate is not null && GoalGroup is not null)
+                {
+                    GoalTemplate.Instantiate(World, GoalGroup).GetComponent<GoalItemView>()?.Fill(goal);
+                }
+            }
+            else if (goal is ReachScoreGoal score)
+            {
+                scoreGoal ??= score;
+            }
+        }
+        if (scoreGoal is null)
+        {
+            ScoreGoalHeadline?.SetActive(false);
+            return;
+        }
+        GoalHeadline?.SetActive(false);
+        if (ScoreGoalAmountText is not null)
+        {
+            ScoreGoalAmountText.Value = scoreGoal.Score.ToString(CultureInfo.InvariantCulture);
+        }
+    }
+
+    /// <inheritdoc />
+    public override void OnLanguage() => SetMessage("Holder/HeadlineText", 16);
+
+    /// <inheritdoc />
+    protected override void Start()
+    {
+        base.Start();
+        if (AvatarImage is not null)
+        {
+            AvatarImage.Sprite = World.Store.GetInt(PrefsKeys.AvatarSelected, 0) == 0 ? GirlAvatarSprite : BoyAvatarSprite;
+        }
+        StartRoutine(CloseLater());
+    }
+
+    private IEnumerator CloseLater()
+    {
+        yield return ShowWait;
+        Close();
+        OnFinished?.Invoke();
+    }
+}
