@@ -1,3 +1,4 @@
+using Glimmerfall.Desktop.Host;
 using Glimmerfall.Desktop.Settings;
 using Glimmerfall.Engine.Core;
 using Glimmerfall.Engine.Device;
@@ -9,8 +10,13 @@ using Glimmerfall.Engine.Resources;
 using Glimmerfall.Engine.Storage;
 using Glimmerfall.Game.Content;
 using Glimmerfall.Game.Demo;
+using Glimmerfall.Game.Economy;
 using Glimmerfall.Game.Persistence;
+using Glimmerfall.Game.Host;
 using Glimmerfall.Game.Puzzle;
+using Glimmerfall.Game.Puzzle.Kit;
+using Glimmerfall.Game.Puzzle.Kit.Templates;
+using Glimmerfall.Game.UI.Framework;
 using Glimmerfall.Game.UI.Templates;
 
 namespace Glimmerfall.Desktop;
@@ -30,14 +36,26 @@ public static class DesktopApp
     private static void StartScene(GameWorld world, CommandLine options)
     {
         FrameworkTemplates.Register(world);
+        KitTemplates.Register(world);
         StyleSheetScene.Register(world);
         ServicesDemoScene.Register(world);
         GameScene.Register(world);
         world.Scenes.Register("Empty", _ => new GameObject(world, "Nothing"));
-        if (options.Level is { } level)
+        if (options.Demo is null)
         {
-            var host = new HeadlessPuzzleHost { LastSelectedLevel = level, NextLevel = level };
-            world.Singletons.Set<IPuzzleHost>(host);
+            // Until the home screen and the level map exist, the game opens on a level: the one asked for, else the
+            // player's next level.
+            if (world.Find(UIRootNames.Root) is null)
+            {
+                FrameworkTemplates.CreateUIRoot(world);
+            }
+            if (world.Find(PlatformToLoom.ObjectName) is null)
+            {
+                PlatformToLoom.Create(world);
+            }
+            AppFace.AssembleAppFace(AppFaceMgr.Instance);
+            KitPuzzleHost.Install(world);
+            TesseraManager.Instance.LastSelectedLevel = options.Level ?? Math.Max(1, LocalPrefsMgr.Instance.NextLevel);
             world.Scenes.LoadScene(GameScene.SceneName);
             return;
         }
@@ -141,8 +159,26 @@ public static class DesktopApp
                 PrefsIv = settings.CipherIv.Length > 0 ? settings.CipherIv : new GameSettings().PrefsIv,
                 WebEndpoint = settings.WebEndpoint,
             });
-            StartScene(world, options);
-            return window.Run(world);
+            DesktopHost host;
+            try
+            {
+                host = DesktopHost.Install(world, settings, dataDirectory);
+            }
+            catch (KeyValueStoreException e)
+            {
+                Console.Error.WriteLine("Glimmerfall cannot open the host's account file: " + e.Message);
+                return ExitStoreFailed;
+            }
+            using (host)
+            {
+                if (options.TimeServer is { Length: > 0 } server)
+                {
+                    TimeServerSettings.Install(world, new TimeServerSettings { BaseAddress = server });
+                }
+                HostHooks.Of(world).QuitApplication = host.RequestQuit;
+                StartScene(world, options);
+                return window.Run(world, () => host.QuitRequested);
+            }
         }
     }
 }
