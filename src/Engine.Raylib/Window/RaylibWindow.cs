@@ -83,6 +83,7 @@ public sealed class RaylibWindow : IDisposable
     {
         var frame = 0;
         var paused = false;
+        Action paint = () => Paint(world);
         var fps = world.Time.TargetFrameRate;
         SetTargetFPS(fps);
         while (!WindowShouldClose() && !(stop?.Invoke() ?? false))
@@ -109,7 +110,7 @@ public sealed class RaylibWindow : IDisposable
             BeginDrawing();
             ClearBackground(new Raylib_cs.Color(24, 20, 40, 255));
             Rlgl.DisableBackfaceCulling();
-            world.Step(dt, () => Paint(world));
+            world.Step(dt, paint);
             frame++;
             stats.FrameDone();
             var shoot = _options.ScreenshotPath is not null && frame >= Math.Max(1, _options.Frames);
