@@ -15,6 +15,8 @@ using Glimmerfall.Game.Persistence;
 using Glimmerfall.Game.Host;
 using Glimmerfall.Game.Puzzle;
 using Glimmerfall.Game.Puzzle.Kit;
+using Glimmerfall.Game.Puzzle.LevelEnd;
+using Glimmerfall.Game.Puzzle.LevelEnd.Templates;
 using Glimmerfall.Game.Puzzle.Kit.Templates;
 using Glimmerfall.Game.UI.Framework;
 using Glimmerfall.Game.UI.Templates;
@@ -37,6 +39,7 @@ public static class DesktopApp
     {
         FrameworkTemplates.Register(world);
         KitTemplates.Register(world);
+        LevelEndTemplates.Register(world);
         StyleSheetScene.Register(world);
         ServicesDemoScene.Register(world);
         GameScene.Register(world);
@@ -55,6 +58,7 @@ public static class DesktopApp
             }
             AppFace.AssembleAppFace(AppFaceMgr.Instance);
             KitPuzzleHost.Install(world);
+            LevelEndFlow.Install(world);
             TesseraManager.Instance.LastSelectedLevel = options.Level ?? Math.Max(1, LocalPrefsMgr.Instance.NextLevel);
             world.Scenes.LoadScene(GameScene.SceneName);
             return;

@@ -11,8 +11,8 @@ namespace Glimmerfall.Game.UI.Templates;
 /// </summary>
 internal static class UIRootTemplate
 {
-    /// <summary>Above the scenes' own canvases, below the transitions.</summary>
-    private const int SortingOrder = 10;
+    /// <summary>Above the scenes' own canvases (the level HUD at 10, its menu at 15, scene popups at 20), below the desktop host's overlay.</summary>
+    private const int SortingOrder = 100;
 
     public static GameObject Build(GameWorld world)
     {
