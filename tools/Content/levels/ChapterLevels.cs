@@ -6,14 +6,36 @@ namespace Glimmerfall.Content.Levels;
 /// <summary>
 /// Levels 31 to 180: fifteen chapters of ten. Within a chapter the same ten roles come round in a sawtooth (easy,
 /// two medium, hard, easy, two medium, hard, easy, peak), so a hard level is always followed by an easier one and
-/// every idea comes back each chapter. From chapter to chapter goals grow, slack shrinks, holed shapes, five
-/// colours and penalties spread from the hard roles to the others.
+/// every idea comes back each chapter. From chapter to chapter goals grow, the intended win rates fall, and holed
+/// shapes, five colours and penalties spread from the hard roles to the others.
 /// </summary>
 internal static class ChapterLevels
 {
     public const int FirstLevel = 31;
     public const int ChapterLength = 10;
     public const int Chapters = 15;
+
+    /// <summary>
+    /// Levels whose median moves, measured with the level checker's player, differ from the model's by a tenth or
+    /// more, enough to put their win rate outside their tier's band. The model weighs shape and layers one at a
+    /// time; these are mixes where they meet (stones over the treasure's columns, ice among the pillars).
+    /// </summary>
+    private static readonly Dictionary<int, double> Corrections = new()
+    {
+        [82] = 1.2,
+        [118] = 0.9,
+        [120] = 1.15,
+        [125] = 1.15,
+        [128] = 0.85,
+        [133] = 1.2,
+        [138] = 0.85,
+        [150] = 0.85,
+        [153] = 1.2,
+        [157] = 1.1,
+        [164] = 1.1,
+        [170] = 1.2,
+        [180] = 1.25,
+    };
 
     public static IEnumerable<LevelPlan> All()
     {
@@ -111,7 +133,7 @@ internal static class ChapterLevels
             Penalty = Penalty(chapter, tier, limitType),
             AwardedBooster = (BoosterType)(number % 3),
             BoostersOffered = true,
-            SlackScale = 1 - 0.008 * chapter,
+            Correction = Corrections.GetValueOrDefault(number, 1.0),
         };
     }
 
@@ -133,7 +155,7 @@ internal static class ChapterLevels
     }
 
     /// <summary>The full board on easy roles early on; holed shapes on hard roles first, then everywhere.</summary>
-    private static string[] Shape(int chapter, int role, Tier tier)
+    private static BoardShape Shape(int chapter, int role, Tier tier)
     {
         var holed = tier is Tier.Hard or Tier.Peak || (chapter >= 2 && tier == Tier.Medium) || (chapter >= 5 && role % 2 == 0);
         return holed ? BoardShapes.Holed[(chapter * 3 + role) % BoardShapes.Holed.Length] : BoardShapes.Full;

@@ -36,9 +36,10 @@ internal static class Design
     public static Goal Score(int score) => new ReachScoreGoal { Score = score };
 
     /// <summary>A 9 × 9 board of <paramref name="shape"/> with <paramref name="layers"/> laid over it in order.</summary>
-    public static DesignBoard Board9(string[] shape, params string[][] layers)
+    public static DesignBoard Board9(BoardShape shape, params string[][] layers)
     {
-        var board = DesignBoard.FromRows(shape);
+        var board = DesignBoard.FromRows([.. shape.Rows]);
+        board.Pace = shape.Pace;
         foreach (var layer in layers)
         {
             Overlays.Apply(board, layer);

@@ -30,6 +30,9 @@ internal sealed class DesignBoard
 
     public int CellCount => _cells.Length;
 
+    /// <summary>How much slower goals come than the cell count alone suggests (<see cref="BoardShape.Pace"/>); 1 unless drawn from a shape.</summary>
+    public double Pace { get; set; } = 1.0;
+
     /// <summary>A board drawn as rows; every row must be as long as the first.</summary>
     public static DesignBoard FromRows(params string[] rows)
     {
@@ -112,6 +115,41 @@ internal sealed class DesignBoard
             }
         }
         return count;
+    }
+
+    /// <summary>Where the ice sits on average: 0 all in the top row, 1 all in the bottom row, 0.5 when there is none.</summary>
+    public double IceHeight()
+    {
+        var rows = 0.0;
+        var count = 0;
+        for (var i = 0; i < _ice.Length; i++)
+        {
+            if (_ice[i])
+            {
+                rows += i / Width;
+                count++;
+            }
+        }
+        return count == 0 || Height == 1 ? 0.5 : rows / count / (Height - 1);
+    }
+
+    /// <summary>How many of its four neighbours are iced, on average over the iced cells (0 when there is no ice).</summary>
+    public double IceNeighbours()
+    {
+        var neighbours = 0;
+        var count = 0;
+        for (var i = 0; i < _ice.Length; i++)
+        {
+            if (!_ice[i])
+            {
+                continue;
+            }
+            count++;
+            int x = i % Width, y = i / Width;
+            neighbours += (x > 0 && _ice[i - 1] ? 1 : 0) + (x < Width - 1 && _ice[i + 1] ? 1 : 0)
+                + (y > 0 && _ice[i - Width] ? 1 : 0) + (y < Height - 1 && _ice[i + Width] ? 1 : 0);
+        }
+        return count == 0 ? 0 : (double)neighbours / count;
     }
 
     /// <summary>Cells that hold a tile (not holes).</summary>

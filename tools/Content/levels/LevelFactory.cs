@@ -8,7 +8,7 @@ internal static class LevelFactory
     public static Level Build(LevelPlan plan)
     {
         var limit = Difficulty.Limit(plan);
-        var (score1, score2, score3) = Difficulty.Stars(plan, limit);
+        var (score1, score2, score3) = StarThresholds.Of(plan, limit);
         var offered = new Dictionary<BoosterType, bool>();
         foreach (var type in Enum.GetValues<BoosterType>())
         {

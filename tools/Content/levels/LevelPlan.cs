@@ -2,7 +2,7 @@ using Glimmerfall.Game.Puzzle;
 
 namespace Glimmerfall.Content.Levels;
 
-/// <summary>How much room a level leaves over the moves an average player needs (<see cref="Difficulty"/>).</summary>
+/// <summary>How often a level is meant to be won (<see cref="Difficulty.WinRate"/>).</summary>
 internal enum Tier
 {
     /// <summary>The first levels: the lesson, never the limit, is the point.</summary>
@@ -15,7 +15,7 @@ internal enum Tier
     Peak,
 }
 
-/// <summary>One row of the design table: what a level is about. Its limit and stars follow from <see cref="Difficulty"/>.</summary>
+/// <summary>One row of the design table: what a level is about. Its limit and stars follow from <see cref="Difficulty"/> and <see cref="StarThresholds"/>.</summary>
 internal sealed class LevelPlan
 {
     public required int Number { get; init; }
@@ -39,6 +39,9 @@ internal sealed class LevelPlan
     /// <summary>Whether the buy-booster buttons show; they are introduced at level 21.</summary>
     public bool BoostersOffered { get; init; }
 
-    /// <summary>Below 1 for later chapters, which leave less room than the first.</summary>
-    public double SlackScale { get; init; } = 1.0;
+    /// <summary>
+    /// Multiplies the moves <see cref="MovesModel"/> expects, where the level check found that the model misjudges
+    /// this level's mix of shape and layers; 1 for nearly every level.
+    /// </summary>
+    public double Correction { get; init; } = 1.0;
 }
