@@ -13,22 +13,40 @@ public sealed class RoutineScheduler
     private readonly List<Routine> _running = new();
     private readonly List<Routine> _endOfFrame = new();
     private readonly List<Routine> _endOfFrameNow = new();
+    private readonly Stack<Stack<IEnumerator>> _spareSteps = new();
+    private readonly Stack<Routine> _spareRoutines = new();
 
     internal RoutineScheduler(GameWorld world) => _world = world;
 
     /// <summary>The number of running routines.</summary>
     public int Count => _running.Count;
 
-    internal Routine Start(Behaviour owner, IEnumerator steps)
+    internal Routine Start(Behaviour owner, IEnumerator steps) => Start(new Routine(owner), steps);
+
+    /// <summary>
+    /// Starts <paramref name="steps"/> on <paramref name="owner"/> like <see cref="Behaviour.StartRoutine"/>, but
+    /// hands out no <see cref="Routine"/>: with no handle to keep valid, the scheduler reuses the routine object
+    /// once it is done, so routines started per move allocate nothing of their own.
+    /// </summary>
+    public void Run(Behaviour owner, IEnumerator steps)
     {
-        var routine = new Routine(owner) { IsRunning = true };
-        routine.Steps.Push(steps);
+        var routine = _spareRoutines.Count > 0 ? _spareRoutines.Pop() : new Routine(owner) { Recyclable = true };
+        routine.Owner = owner;
+        routine.Kind = Routine.WaitKind.NextFrame;
+        Start(routine, steps);
+    }
+
+    private Routine Start(Routine routine, IEnumerator steps)
+    {
+        var owner = routine.Owner;
         if (owner.IsDestroyed || !owner.GameObject.ActiveInHierarchy)
         {
             _world.Log.Warning($"Routine not started: '{owner.Name}' is inactive or destroyed.");
-            routine.IsRunning = false;
             return routine;
         }
+        routine.IsRunning = true;
+        routine.Steps = _spareSteps.Count > 0 ? _spareSteps.Pop() : new Stack<IEnumerator>();
+        routine.Steps.Push(steps);
         owner.Routines.Add(routine);
         _running.Add(routine);
         Advance(routine);
@@ -44,6 +62,10 @@ public sealed class RoutineScheduler
         routine.IsRunning = false;
         routine.Owner.Routines.Remove(routine);
         routine.Steps.Clear();
+        _spareSteps.Push(routine.Steps);
+        routine.Steps = Routine.NoSteps;
+        routine.Condition = null;
+        routine.Awaited = null;
     }
 
     internal void StopAll(Behaviour owner)
@@ -66,7 +88,21 @@ public sealed class RoutineScheduler
                 Advance(routine);
             }
         }
-        _running.RemoveAll(static r => !r.IsRunning);
+        var kept = 0;
+        for (var i = 0; i < _running.Count; i++)
+        {
+            var routine = _running[i];
+            if (routine.IsRunning)
+            {
+                _running[kept++] = routine;
+            }
+            else if (routine.Recyclable && routine.Kind != Routine.WaitKind.EndOfFrame)
+            {
+                // One stopped while waiting for the end of the frame may still be listed there; it is left to the GC.
+                _spareRoutines.Push(routine);
+            }
+        }
+        _running.RemoveRange(kept, _running.Count - kept);
     }
 
     /// <summary>After drawing: resumes routines waiting for the end of the frame.</summary>

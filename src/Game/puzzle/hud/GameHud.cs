@@ -54,21 +54,31 @@ public sealed class GameHud : Behaviour
         PlaceStar(2, 1f, starLit[2]);
     }
 
-    /// <summary>One icon per collect goal, with what is left to collect or a tick.</summary>
+    /// <summary>
+    /// One icon per collect goal, with what is left to collect or a tick. The widgets of earlier levels are reused
+    /// and the ones not needed hidden, so a replay builds no new widgets (and no new text meshes).
+    /// </summary>
     public void ShowGoals(IReadOnlyList<GoalUiElement> goals)
     {
-        foreach (var (icon, _, _) in _goals)
-        {
-            GameObject.Destroy(icon.GameObject);
-        }
-        _goals.Clear();
         for (var i = 0; i < goals.Count; i++)
         {
             var x = (i - (goals.Count - 1) / 2f) * 200f;
-            var icon = HudBuilder.Image(World, "Goal", _goalRow, goals[i].IconName, Centre, new Vector2(x, 10), new Vector2(96, 96));
-            var amount = HudBuilder.Text(World, "Amount", icon.Transform, 44, new Vector2(1f, 0f), new Vector2(12, -6), new Vector2(120, 56), HudBuilder.Ink);
-            var tick = HudBuilder.Image(World, "Tick", icon.Transform, "UI/Tick", new Vector2(1f, 0f), new Vector2(8, 8), new Vector2(64, 64));
-            _goals.Add((icon, amount, tick));
+            if (i == _goals.Count)
+            {
+                var made = HudBuilder.Image(World, "Goal", _goalRow, goals[i].IconName, Centre, new Vector2(x, 10), new Vector2(96, 96));
+                var amount = HudBuilder.Text(World, "Amount", made.Transform, 44, new Vector2(1f, 0f), new Vector2(12, -6), new Vector2(120, 56), HudBuilder.Ink);
+                var tick = HudBuilder.Image(World, "Tick", made.Transform, "UI/Tick", new Vector2(1f, 0f), new Vector2(8, 8), new Vector2(64, 64));
+                _goals.Add((made, amount, tick));
+                continue;
+            }
+            var icon = _goals[i].Icon;
+            icon.Sprite = World.Resources.Load<Sprite>(goals[i].IconName);
+            icon.RectTransform.AnchoredPosition = new Vector2(x, 10);
+            icon.GameObject.SetActive(true);
+        }
+        for (var i = goals.Count; i < _goals.Count; i++)
+        {
+            _goals[i].Icon.GameObject.SetActive(false);
         }
         UpdateGoals(goals);
     }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Glimmerfall.Engine.Core;
 using Glimmerfall.Engine.Tweening;
@@ -32,7 +31,7 @@ public sealed class ScoreText : Behaviour
         {
             return;
         }
-        _text.Value = "+" + score.ToString(CultureInfo.InvariantCulture);
+        _text.Value = NumberTexts.Plus(score);
         _done ??= () => GetComponent<PooledObject>()?.Return();
         _setY ??= SetY;
         var tweens = Tweens.Of(World);

@@ -44,7 +44,7 @@ public sealed partial class GameScene
         StopCountdown();
         if (outcome == LevelOutcome.OutOfLimit)
         {
-            StartRoutine(OpenNoMovesOrTimePopupAsync());
+            World.RoutineScheduler.Run(this, OpenNoMovesOrTimePopupAsync());
             return;
         }
         Won = true;
@@ -63,11 +63,11 @@ public sealed partial class GameScene
         }
         if (Level.LimitType == LimitType.Moves && Level.AwardBoostersWithRemainingMoves && CurrentLimit > 0)
         {
-            StartRoutine(AwardBoosters());
+            World.RoutineScheduler.Run(this, AwardBoosters());
         }
         else
         {
-            StartRoutine(OpenWinPopupAsync());
+            World.RoutineScheduler.Run(this, OpenWinPopupAsync());
         }
     }
 

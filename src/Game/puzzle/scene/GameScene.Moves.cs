@@ -7,6 +7,7 @@ namespace Glimmerfall.Game.Puzzle;
 public sealed partial class GameScene
 {
     private readonly List<int> _collected = new(9);
+    private readonly Stack<GravityPass> _spareGravityPasses = new();
     private int _gravityRoutines;
 
     /// <summary>A limit penalty is counting down.</summary>
@@ -165,12 +166,22 @@ public sealed partial class GameScene
     }
 
     /// <summary>One gravity pass and its collectables check, then the end-of-level check.</summary>
-    public IEnumerator ApplyGravityAsync()
+    public IEnumerator ApplyGravityAsync() => GravityPass.Rent(this, _spareGravityPasses);
+
+    internal object BeginGravityPass()
     {
         _gravityRoutines++;
-        yield return WaitTenth;
+        return WaitTenth;
+    }
+
+    internal object FallGravityPass()
+    {
         Board.ApplyGravity();
-        yield return WaitHalf;
+        return WaitHalf;
+    }
+
+    internal void EndGravityPass()
+    {
         if (Board.CheckForCollectables(_collected) > 0)
         {
             PerformMove(false);
@@ -188,7 +199,7 @@ public sealed partial class GameScene
         StartGravity();
     }
 
-    private void StartGravity() => StartRoutine(ApplyGravityAsync());
+    private void StartGravity() => World.RoutineScheduler.Run(this, ApplyGravityAsync());
 
     private int CellUnderPointer()
     {

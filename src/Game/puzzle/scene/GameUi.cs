@@ -82,12 +82,7 @@ public sealed class GameUi : Behaviour
 
     public static string FormatLimit(LimitType type, int limit)
     {
-        if (type == LimitType.Moves)
-        {
-            return limit.ToString(CultureInfo.InvariantCulture);
-        }
-        var span = TimeSpan.FromSeconds(limit);
-        return string.Format(CultureInfo.InvariantCulture, "{0:D2}:{1:D2}", span.Minutes, span.Seconds);
+        return type == LimitType.Moves ? NumberTexts.Of(limit) : NumberTexts.MinutesSeconds(limit);
     }
 
     public void SetLimitTitle(LimitType type)

@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Glimmerfall.Game.Puzzle;
 
 /// <summary>
@@ -17,7 +15,7 @@ public sealed class GoalUiElement
             CollectBlockerGoal blocker => ("Game/" + blocker.BlockerType, blocker.Amount),
             _ => throw new ArgumentException("Only collect goals are shown as elements.", nameof(goal)),
         };
-        AmountText = TargetAmount.ToString(CultureInfo.InvariantCulture);
+        AmountText = NumberTexts.Of(TargetAmount);
     }
 
     public Goal CurrentGoal { get; }
@@ -55,7 +53,7 @@ public sealed class GoalUiElement
             return;
         }
         CurrentAmount = Math.Min(count, TargetAmount);
-        AmountText = (TargetAmount - CurrentAmount).ToString(CultureInfo.InvariantCulture);
+        AmountText = NumberTexts.Of(TargetAmount - CurrentAmount);
         if (CurrentAmount == TargetAmount)
         {
             IsCompleted = true;
