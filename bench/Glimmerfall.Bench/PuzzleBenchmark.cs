@@ -14,7 +14,7 @@ internal static class PuzzleBenchmark
         var config = FileUtils.LoadJsonFile<GameConfiguration>(serializer, "game_configuration");
         var level = Largest(serializer);
         var combo = PuzzleBenchmarks.ColorBombCombo(level, config, 200);
-        var allocation = PuzzleBenchmarks.AllocatedBytesPerFrame(level, config, 3000, 6000);
+        var allocation = PuzzleBenchmarks.AllocatedBytesPerFrame(level, config, 30000, 12000);
         Console.WriteLine($"puzzle benchmark: level {level.Id} ({level.Width}x{level.Height})");
         Console.WriteLine($"  colour-bomb combo tap   mean {combo.MeanMs:F3} ms  median {combo.MedianMs:F3} ms  max {combo.MaxMs:F3} ms over {combo.Runs} taps");
         Console.WriteLine($"  bytes per idle frame    {allocation.IdleBytesPerFrame:F1} over {allocation.IdleFrames} frames");
