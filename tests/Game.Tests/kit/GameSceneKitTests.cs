@@ -1,5 +1,6 @@
 using Glimmerfall.Engine.Core;
 using Glimmerfall.Engine.Headless;
+using Glimmerfall.Engine.UI;
 using Glimmerfall.Game.Puzzle;
 using Glimmerfall.Game.Puzzle.Kit;
 using Glimmerfall.Game.Puzzle.Popups;
@@ -143,6 +144,39 @@ public sealed class GameSceneKitTests
         Assert.Equal(["items"], _kit.VideoTabs);
         Assert.Equal(1, _kit.Hooks.GetBoosterCount(BoosterType.Dynamite));
         Assert.True(popup.IsClosing);
+    }
+
+    [Fact]
+    public void The_coin_on_the_out_of_moves_popup_opens_the_coin_shop_and_the_offer_comes_back_when_it_closes()
+    {
+        StartPlay();
+        OpenOutOfMoves();
+
+        _kit.Game.TapNode("Canvas/NoMovesOrTimePopup/Holder/Coins/CoinIcon");
+        _kit.Game.Step(3);
+        _kit.Game.StepSeconds(1);
+        var shop = SceneBase.CurrentPopups.Single().GetComponent<Popup>()!;
+        Assert.IsType<BuyCoinsPopup>(shop);
+
+        shop.Close();
+        _kit.Game.StepSeconds(1);
+        _kit.Game.Step(3);
+        var again = Assert.IsType<NoMovesOrTimePopup>(SceneBase.CurrentPopups.Single().GetComponent<Popup>());
+        _kit.VideoAnswers.Enqueue(true);
+        again.OnPlayButtonPressed();
+        Assert.Equal(5, _scene.CurrentLimit);
+    }
+
+    [Fact]
+    public void The_continue_button_draws_its_video_icon_on_the_same_line_as_its_word()
+    {
+        StartPlay();
+        var popup = OpenOutOfMoves();
+
+        var label = popup.Find<Text>("Holder/PlayButton/Text")!;
+        Assert.EndsWith(NoMovesOrTimePopup.VideoIconTag, label.Value);
+        Assert.True(UiSystem.Of(_kit.World).InlineSprites.ContainsKey(NoMovesOrTimePopup.VideoIconName));
+        Assert.Equal(HorizontalWrapMode.Overflow, label.HorizontalOverflow);
     }
 
     private void StartPlay()

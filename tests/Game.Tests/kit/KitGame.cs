@@ -21,7 +21,7 @@ internal sealed class KitGame
     private static readonly string[] StandInSprites =
     [
         "UI/Heart", "UI/HeartGrey", "UI/StarGold", "UI/StarGrey", "UI/ButtonGreen", "UI/ButtonDisabled", "UI/PlusBadge",
-        "UI/IconSoundOn", "UI/IconSoundOff", "UI/IconMusicOn", "UI/IconMusicOff", "UI/Coin", "Game/Block1", "Game/Ice",
+        "UI/IconSoundOn", "UI/IconSoundOff", "UI/IconMusicOn", "UI/IconMusicOff", "UI/Coin", "Game/Block1", "Game/Ice", "video_icon",
     ];
 
     public KitGame(MemoryKeyValueStore? store = null, DateTime? localStart = null, GameConfiguration? config = null, int lives = 5)

@@ -184,10 +184,15 @@ public sealed class GameHud : Behaviour
         dim.Color = new Color(0.1f, 0.05f, 0.2f, 0.5f);
     }
 
+    // Light figures over a dark drop shadow: dark ink alone was lost on the coloured tiles it floats over.
     private static GameObject BuildScoreText(GameWorld world)
     {
-        var text = HudBuilder.Text(world, "ScoreText", null, 72, Centre, Vector2.Zero, new Vector2(300, 100), HudBuilder.Ink);
-        text.GameObject.AddComponent<ScoreText>();
-        return text.GameObject;
+        var box = new Vector2(300, 100);
+        var root = HudBuilder.Rect(world, "ScoreText", null, Centre, Vector2.Zero, box);
+        root.GameObject.AddComponent<CanvasGroup>();
+        HudBuilder.Text(world, ScoreText.ShadowName, root, 72, Centre, new Vector2(4, -5), box, HudBuilder.Ink);
+        HudBuilder.Text(world, ScoreText.FigureName, root, 72, Centre, Vector2.Zero, box, Color.White);
+        root.GameObject.AddComponent<ScoreText>();
+        return root.GameObject;
     }
 }

@@ -5,20 +5,33 @@ using Glimmerfall.Engine.UI;
 
 namespace Glimmerfall.Game.Puzzle;
 
-/// <summary>A floating "+score": it rises 150 units in a second and fades out over its second half, then goes back to its pool.</summary>
+/// <summary>
+/// A floating "+score" (its figures and their shadow under one fade group): it rises 150 units in a second and
+/// fades out over its second half, then goes back to its pool.
+/// </summary>
 public sealed class ScoreText : Behaviour
 {
-    private Text? _text;
+    /// <summary>The child text drawn in front.</summary>
+    public const string FigureName = "Text";
+
+    /// <summary>The child text drawn behind the figures, slightly offset.</summary>
+    public const string ShadowName = "Shadow";
+
+    private CanvasGroup? _group;
+    private Text? _figures;
+    private Text? _shadow;
     private Action? _done;
     private Action<float>? _setY;
 
     /// <inheritdoc />
     protected override void OnEnable()
     {
-        _text ??= GetComponent<Text>();
-        if (_text is not null)
+        _group ??= GetComponent<CanvasGroup>();
+        _figures ??= Transform.Find(FigureName)?.GameObject.GetComponent<Text>();
+        _shadow ??= Transform.Find(ShadowName)?.GameObject.GetComponent<Text>();
+        if (_group is not null)
         {
-            _text.Alpha = 1f;
+            _group.Alpha = 1f;
         }
     }
 
@@ -27,17 +40,21 @@ public sealed class ScoreText : Behaviour
     {
         var rect = (RectTransform)Transform;
         rect.AnchoredPosition = anchoredPosition;
-        if (_text is null)
+        if (_group is null || _figures is null)
         {
             return;
         }
-        _text.Value = NumberTexts.Plus(score);
+        _figures.Value = NumberTexts.Plus(score);
+        if (_shadow is not null)
+        {
+            _shadow.Value = _figures.Value;
+        }
         _done ??= () => GetComponent<PooledObject>()?.Return();
         _setY ??= SetY;
         var tweens = Tweens.Of(World);
         tweens.Kill(this);
         tweens.To(_setY, anchoredPosition.Y, anchoredPosition.Y + 150f, 1f).SetEase(EaseType.SmoothStep).SetTarget(this).OnComplete(_done);
-        _text.FadeTo(0f, 0.5f).SetDelay(0.5f).SetEase(EaseType.SmoothStep).SetTarget(this);
+        _group.FadeTo(0f, 0.5f).SetDelay(0.5f).SetEase(EaseType.SmoothStep).SetTarget(this);
     }
 
     private void SetY(float y)

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Glimmerfall.Engine.Core;
 using Glimmerfall.Engine.Particles;
+using Glimmerfall.Engine.Rendering;
 using Glimmerfall.Engine.UI;
 using Glimmerfall.Game.Puzzle.Kit;
 
@@ -15,8 +16,11 @@ public sealed class NoMovesOrTimePopup : Popup
     /// <summary>The rewarded-video placement of a continue.</summary>
     public const string VideoTab = "moves";
 
+    /// <summary>The sprite of the inline video icon, by the name its tag uses.</summary>
+    public const string VideoIconName = "video_icon";
+
     /// <summary>The inline video icon after the play button's text.</summary>
-    public const string VideoIconTag = "<quad name=\"video_icon\" width=93 offset=-20></quad>";
+    public const string VideoIconTag = "<quad name=\"" + VideoIconName + "\" width=93 offset=-20></quad>";
 
     /// <summary>The coin balance.</summary>
     public Text? NumCoinsText { get; set; }
@@ -62,6 +66,7 @@ public sealed class NoMovesOrTimePopup : Popup
         var play = Find<Text>("Holder/PlayButton/Text");
         if (play is not null)
         {
+            ShareVideoIcon();
             play.Value = Messages.Get(38) + VideoIconTag;
         }
     }
@@ -110,6 +115,16 @@ public sealed class NoMovesOrTimePopup : Popup
     {
         base.Start();
         SetText(NumCoinsText, BuyCoinsPopup.FormatCoins(TesseraManager.Instance.CoinsSystem.NumCoins));
+    }
+
+    // A quad tag draws only a sprite the UI knows by name; unknown, it left a blank gap where the icon belongs.
+    private void ShareVideoIcon()
+    {
+        var inline = UiSystem.Of(World).InlineSprites;
+        if (!inline.ContainsKey(VideoIconName) && World.Resources.Load<Sprite>(VideoIconName) is { } icon)
+        {
+            inline[VideoIconName] = icon;
+        }
     }
 
     private static void SetText(Text? text, string value)

@@ -102,15 +102,23 @@ public static class KitUi
         return button;
     }
 
-    /// <summary>Puts the picture <paramref name="icon"/> at the left end of a button and moves its label over.</summary>
+    /// <summary>
+    /// Puts the picture <paramref name="icon"/> at the left end of a button and narrows its label to the space right of
+    /// it, so that a centred label never runs under the picture.
+    /// </summary>
     public static void WithIcon(GameWorld world, AnimatedButton button, string icon)
     {
-        var width = ((RectTransform)button.Transform).SizeDelta.X;
-        Image(world, "Icon", button.Transform, icon, new Vector2(-width / 2f + 90, 8), new Vector2(93, 70)).RaycastTarget = false;
+        const float iconWidth = 93f;
+        const float margin = 14f;
+        var half = ((RectTransform)button.Transform).SizeDelta.X / 2f;
+        var iconX = -half + 60f;
+        Image(world, "Icon", button.Transform, icon, new Vector2(iconX, 8), new Vector2(iconWidth, 70)).RaycastTarget = false;
         if (button.Transform.Find("Text") is RectTransform label)
         {
-            label.AnchoredPosition += new Vector2(45, 0);
-            label.SizeDelta -= new Vector2(90, 0);
+            var left = iconX + iconWidth / 2f + margin;
+            var right = half - margin;
+            label.AnchoredPosition = new Vector2((left + right) / 2f, label.AnchoredPosition.Y);
+            label.SizeDelta = new Vector2(right - left, label.SizeDelta.Y);
         }
     }
 

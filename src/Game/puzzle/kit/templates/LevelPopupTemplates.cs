@@ -42,7 +42,8 @@ internal static class LevelPopupTemplates
         var holder = KitUi.Holder(world, popup.Transform, new Vector2(900, 1000));
         popup.Title1Text = KitUi.Headline(world, holder, "Title1Text");
         var coins = KitUi.Rect(world, "Coins", holder, new Vector2(0, 330), new Vector2(400, 100));
-        KitUi.Image(world, "CoinIcon", coins, "UI/Coin", new Vector2(-110, 0), new Vector2(90, 90)).RaycastTarget = false;
+        // The coin is the way to the coin shop: without it the shop could not be reached from a level at all.
+        KitUi.AddButton(KitUi.Image(world, "CoinIcon", coins, "UI/Coin", new Vector2(-110, 0), new Vector2(90, 90)).GameObject, popup.OpenCoinsPopup);
         popup.NumCoinsText = KitUi.Text(world, "NumCoinsText", coins, "0", 56, new Vector2(60, 0), new Vector2(240, 90), alignment: TextAnchor.MiddleLeft);
         popup.MovesGroup = Offer(world, holder, "MovesGroup", Messages.Get(18));
         popup.TimeGroup = Offer(world, holder, "TimeGroup", Messages.Get(41));
@@ -50,8 +51,10 @@ internal static class LevelPopupTemplates
         popup.NumExtraMovesText = KitUi.Text(world, "NumExtraMovesText", holder, "", 110, new Vector2(0, 60), new Vector2(400, 150),
             new Color(0.2f, 0.65f, 0.2f));
         KitUi.Text(world, "Text", holder, "", 48, new Vector2(0, -80), new Vector2(760, 110));
-        KitUi.Button(world, "ExitButton", holder, "Red", new Vector2(-210, -320), new Vector2(360, 160), popup.OnExitButtonPressed, "");
-        KitUi.Button(world, "PlayButton", holder, "Green", new Vector2(210, -320), new Vector2(380, 160), popup.OnPlayButtonPressed, "");
+        KitUi.Button(world, "ExitButton", holder, "Red", new Vector2(-218, -320), new Vector2(410, 160), popup.OnExitButtonPressed, "");
+        var play = KitUi.Button(world, "PlayButton", holder, "Green", new Vector2(218, -320), new Vector2(410, 160), popup.OnPlayButtonPressed, "");
+        // The label ends in the inline video icon; wrapped, the icon would drop under the word onto the button's edge.
+        play.Transform.Find("Text")!.GameObject.GetComponent<Text>()!.HorizontalOverflow = HorizontalWrapMode.Overflow;
         return popup.GameObject;
     }
 
