@@ -17,6 +17,7 @@ using Glimmerfall.Game.Puzzle;
 using Glimmerfall.Game.Puzzle.Kit;
 using Glimmerfall.Game.Puzzle.LevelEnd;
 using Glimmerfall.Game.Puzzle.LevelEnd.Templates;
+using Glimmerfall.Game.Screens.LevelPick;
 using Glimmerfall.Game.Puzzle.Kit.Templates;
 using Glimmerfall.Game.UI.Framework;
 using Glimmerfall.Game.UI.Templates;
@@ -43,6 +44,7 @@ public static class DesktopApp
         StyleSheetScene.Register(world);
         ServicesDemoScene.Register(world);
         GameScene.Register(world);
+        NextLevelScene.Register(world);
         world.Scenes.Register("Empty", _ => new GameObject(world, "Nothing"));
         if (options.Demo is null)
         {

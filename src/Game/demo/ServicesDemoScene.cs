@@ -3,6 +3,7 @@ using System.Numerics;
 using Glimmerfall.Engine.Core;
 using Glimmerfall.Engine.Rendering;
 using Glimmerfall.Engine.UI;
+using Glimmerfall.Game.UI;
 using Glimmerfall.Game.Economy;
 using Glimmerfall.Game.Host;
 using Glimmerfall.Game.Screens;

@@ -6,6 +6,7 @@ using Glimmerfall.Engine.Rendering;
 using Glimmerfall.Engine.Routines;
 using Glimmerfall.Engine.Tweening;
 using Glimmerfall.Engine.UI;
+using Glimmerfall.Game.UI;
 
 namespace Glimmerfall.Game.Demo;
 

@@ -46,4 +46,21 @@ public class GameUiTests
         Assert.Equal(10, element.CurrentAmount);
         Assert.Equal(1, ticks);
     }
+
+    [Fact]
+    public void A_level_reset_darkens_the_stars_lit_in_the_last_try()
+    {
+        var game = new Engine.Headless.HeadlessGame();
+        var ui = new Engine.Core.GameObject(game.World, "Ui").AddComponent<GameUi>();
+        var level = new Level { Score1 = 300, Score2 = 600, Score3 = 1000 };
+        ui.ResetLevel(level);
+        ui.SetScore(1200);
+
+        ui.ResetLevel(level);
+
+        Assert.Equal(0f, ui.ProgressFill);
+        Assert.False(ui.IsStarLit(0));
+        Assert.False(ui.IsStarLit(1));
+        Assert.False(ui.IsStarLit(2));
+    }
 }

@@ -58,7 +58,7 @@ public sealed class GameUi : Behaviour
 
     public int BoosterStock(BoosterType type) => _boosterStock[(int)type];
 
-    /// <summary>At a level reset: an empty limit text, a score of 0, and the bar filled with the level's star scores.</summary>
+    /// <summary>At a level reset: an empty limit text, a score of 0, no star lit, and the bar filled with the level's star scores.</summary>
     public void ResetLevel(Level level)
     {
         LimitText = "";
@@ -155,6 +155,8 @@ public sealed class GameUi : Behaviour
     {
         ProgressFill = 0;
         (_star1, _star2, _star3) = (star1, star2, star3);
+        // A replay starts with every star dark again.
+        Array.Clear(_starLit);
     }
 
     private void UpdateProgressBar(int score)

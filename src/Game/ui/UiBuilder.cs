@@ -3,7 +3,7 @@ using Glimmerfall.Engine.Core;
 using Glimmerfall.Engine.Rendering;
 using Glimmerfall.Engine.UI;
 
-namespace Glimmerfall.Game.Demo;
+namespace Glimmerfall.Game.UI;
 
 /// <summary>Small helpers that keep screen-building code short: an image, a text, a button, placed by anchor.</summary>
 internal static class UiBuilder
