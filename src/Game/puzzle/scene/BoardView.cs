@@ -80,6 +80,7 @@ public sealed class BoardView : IBoardListener
             var top = _positions[cell % _scene.Board.Width];
             view.Transform.Position = new Vector2(top.X, top.Y + Pitch.Y * dropPitches);
             view.FallTo(target, _scene.BlockFallSpeed);
+            view.FadeInFromAbove(top.Y, Pitch.Y);
         }
         else
         {

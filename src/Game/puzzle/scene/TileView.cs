@@ -14,6 +14,8 @@ namespace Glimmerfall.Game.Puzzle;
 public sealed class TileView : Behaviour
 {
     private Action? _landed;
+    private float _fadeFullY = float.NaN;
+    private float _fadeSpan;
 
     /// <summary>Fired by <see cref="Spawn"/>; templates bind their appear animation here.</summary>
     public event Action<TileView>? OnSpawn;
@@ -44,12 +46,41 @@ public sealed class TileView : Behaviour
     /// <inheritdoc />
     protected override void OnDisable()
     {
+        _fadeFullY = float.NaN;
         Cell = -1;
         Transform.KillTweens();
         ResetLook();
     }
 
     public void Spawn() => OnSpawn?.Invoke(this);
+
+    /// <summary>
+    /// While the tile is above <paramref name="fullY"/> (the top row), it fades in over one <paramref name="span"/>
+    /// above it, so a tile dropping in appears out of the board's top edge instead of over the screen above the board.
+    /// </summary>
+    public void FadeInFromAbove(float fullY, float span)
+    {
+        _fadeFullY = fullY;
+        _fadeSpan = MathF.Max(span, 0.001f);
+        LateUpdate();
+    }
+
+    /// <inheritdoc />
+    protected override void LateUpdate()
+    {
+        if (float.IsNaN(_fadeFullY) || SpriteRenderer is null)
+        {
+            return;
+        }
+        var above = Transform.Position.Y - _fadeFullY;
+        if (above <= 0f)
+        {
+            SpriteRenderer.Alpha = 1f;
+            _fadeFullY = float.NaN;
+            return;
+        }
+        SpriteRenderer.Alpha = Math.Clamp(1f - above / _fadeSpan, 0f, 1f);
+    }
 
     public void Explode() => OnExplode?.Invoke(this);
 
