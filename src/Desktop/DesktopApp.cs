@@ -159,10 +159,11 @@ public static class DesktopApp
                 new EmbeddedResourceProvider(typeof(FileUtils).Assembly),
                 settings.ScrambleKey.Length > 0 ? settings.ScrambleKey : FileUtils.DefaultScrambleKey,
                 world.Log.Info);
+            var builtIn = new GameSettings();
             GameSettings.Install(world, new GameSettings
             {
-                PrefsKey = settings.CipherKey.Length > 0 ? settings.CipherKey : new GameSettings().PrefsKey,
-                PrefsIv = settings.CipherIv.Length > 0 ? settings.CipherIv : new GameSettings().PrefsIv,
+                PrefsKey = settings.CipherKey.Length > 0 ? settings.CipherKey : builtIn.PrefsKey,
+                PrefsIv = settings.CipherIv.Length > 0 ? settings.CipherIv : builtIn.PrefsIv,
                 WebEndpoint = settings.WebEndpoint,
             });
             DesktopHost host;

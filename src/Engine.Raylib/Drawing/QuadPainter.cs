@@ -10,22 +10,31 @@ internal static class QuadPainter
     /// Draws <paramref name="texture"/>'s part <paramref name="uv"/> (normalised, y down) onto four window points given
     /// in the order top-left, bottom-left, bottom-right, top-right of the source.
     /// </summary>
-    public static void Draw(Texture2D texture, Vector4 uv, Vector2 topLeft, Vector2 bottomLeft, Vector2 bottomRight, Vector2 topRight, Raylib_cs.Color tint)
+    public static void Draw(Texture2D texture, Vector4 uv, Vector2 topLeft, Vector2 bottomLeft, Vector2 bottomRight, Vector2 topRight, Raylib_cs.Color tint) =>
+        Draw(texture, new Vector2(uv.X, uv.Y), new Vector2(uv.X, uv.W), new Vector2(uv.Z, uv.W), new Vector2(uv.Z, uv.Y),
+            topLeft, bottomLeft, bottomRight, topRight, tint);
+
+    /// <summary>Draws a quad whose four corners each carry their own texture point (normalised, y down).</summary>
+    public static void Draw(Texture2D texture, Vector2 uvTopLeft, Vector2 uvBottomLeft, Vector2 uvBottomRight, Vector2 uvTopRight,
+        Vector2 topLeft, Vector2 bottomLeft, Vector2 bottomRight, Vector2 topRight, Raylib_cs.Color tint)
     {
         Rlgl.SetTexture(texture.Id);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
         Rlgl.Normal3f(0, 0, 1);
-        Rlgl.TexCoord2f(uv.X, uv.Y);
-        Rlgl.Vertex2f(topLeft.X, topLeft.Y);
-        Rlgl.TexCoord2f(uv.X, uv.W);
-        Rlgl.Vertex2f(bottomLeft.X, bottomLeft.Y);
-        Rlgl.TexCoord2f(uv.Z, uv.W);
-        Rlgl.Vertex2f(bottomRight.X, bottomRight.Y);
-        Rlgl.TexCoord2f(uv.Z, uv.Y);
-        Rlgl.Vertex2f(topRight.X, topRight.Y);
+        Vertex(uvTopLeft, topLeft);
+        Vertex(uvBottomLeft, bottomLeft);
+        Vertex(uvBottomRight, bottomRight);
+        Vertex(uvTopRight, topRight);
         Rlgl.End();
         Rlgl.SetTexture(0);
+    }
+
+    /// <summary>One textured vertex inside a Begin/End pair.</summary>
+    public static void Vertex(Vector2 uv, Vector2 point)
+    {
+        Rlgl.TexCoord2f(uv.X, uv.Y);
+        Rlgl.Vertex2f(point.X, point.Y);
     }
 
     /// <summary>Draws a solid quad (the white texture tinted).</summary>

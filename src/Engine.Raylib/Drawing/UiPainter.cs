@@ -87,16 +87,8 @@ internal sealed class UiPainter
     private void DrawSprite(in UiDrawCommand c)
     {
         var place = _textures.Get(c.Sprite!.Image);
-        var tint = QuadPainter.ToRaylib(c.Color);
-        Rlgl.SetTexture(place.Texture.Id);
-        Rlgl.Begin(DrawMode.Quads);
-        Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
-        Vertex(Uv(c, place, c.Uv1), W(c.Corner1));
-        Vertex(Uv(c, place, c.Uv0), W(c.Corner0));
-        Vertex(Uv(c, place, c.Uv3), W(c.Corner3));
-        Vertex(Uv(c, place, c.Uv2), W(c.Corner2));
-        Rlgl.End();
-        Rlgl.SetTexture(0);
+        QuadPainter.Draw(place.Texture, Uv(c, place, c.Uv1), Uv(c, place, c.Uv0), Uv(c, place, c.Uv3), Uv(c, place, c.Uv2),
+            W(c.Corner1), W(c.Corner0), W(c.Corner3), W(c.Corner2), QuadPainter.ToRaylib(c.Color));
     }
 
     private void DrawTriangle(in UiDrawCommand c)
@@ -116,17 +108,11 @@ internal sealed class UiPainter
         Rlgl.SetTexture(place.Texture.Id);
         Rlgl.Begin(DrawMode.Triangles);
         Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
-        Vertex(Uv(c, place, c.Uv0), W(c.Corner0));
-        Vertex(Uv(c, place, c.Uv1), W(c.Corner1));
-        Vertex(Uv(c, place, c.Uv2), W(c.Corner2));
+        QuadPainter.Vertex(Uv(c, place, c.Uv0), W(c.Corner0));
+        QuadPainter.Vertex(Uv(c, place, c.Uv1), W(c.Corner1));
+        QuadPainter.Vertex(Uv(c, place, c.Uv2), W(c.Corner2));
         Rlgl.End();
         Rlgl.SetTexture(0);
-    }
-
-    private static void Vertex(Vector2 uv, Vector2 p)
-    {
-        Rlgl.TexCoord2f(uv.X, uv.Y);
-        Rlgl.Vertex2f(p.X, p.Y);
     }
 
     private unsafe void DrawGlyph(in UiDrawCommand c)
