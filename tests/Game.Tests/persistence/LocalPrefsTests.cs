@@ -16,17 +16,10 @@ public sealed class LocalPrefsTests
         Assert.Equal(0, prefs.NumCoins);
         Assert.Equal(0f, prefs.CashValue);
         Assert.False(prefs.HasRate);
-        if (FileUtils.FileExists("game_configuration"))
-        {
-            var configured = FileUtils.LoadJsonFile<GameConfiguration>(new PuzzleJsonSerializer(), "game_configuration");
-            Assert.Equal(configured.MaxLives, prefs.NumLives);
-        }
-        else
-        {
-            // Without the configuration the lives fall back to the configuration's own default, and it is logged.
-            Assert.Equal(new GameConfiguration().MaxLives, prefs.NumLives);
-            Assert.Contains(fx.Errors, e => e.StartsWith("Saved state: Data file \"Data/game_configuration\"", StringComparison.Ordinal));
-        }
+        var configured = FileUtils.LoadJsonFile<GameConfiguration>(new PuzzleJsonSerializer(), "game_configuration");
+        Assert.True(configured.MaxLives > 0);
+        Assert.Equal(configured.MaxLives, prefs.NumLives);
+        Assert.Empty(fx.Errors);
     }
 
     [Fact]

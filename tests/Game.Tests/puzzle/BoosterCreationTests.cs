@@ -62,4 +62,22 @@ public class BoosterCreationTests
         }
         Assert.Equal(["D", "X"], seen.Order());
     }
+
+    [Theory]
+    [InlineData(5, null)]
+    [InlineData(6, "D")]
+    [InlineData(9, "D")]
+    public void A_threshold_map_that_names_only_the_dynamite_never_leaves_another_booster(int size, string? booster)
+    {
+        var config = new PuzzleJsonSerializer().Deserialize<GameConfiguration>(
+            "{\"defaultTileScore\": 10, \"boosterNeededMatches\": {\"Dynamite\": 6}}");
+        for (var seed = 1; seed <= 10; seed++)
+        {
+            var board = BoardText.Build(BoardText.Level(GroupOf(size)), config, seed);
+
+            board.DestroyBlock(0);
+
+            Assert.Equal(booster ?? ".", BoardText.Token(board.GetTile(0)));
+        }
+    }
 }

@@ -16,6 +16,7 @@ public sealed class CommonPrefsMgr
     private readonly GameWorld _world;
     private readonly PrefsCipher _cipher;
     private readonly Dictionary<string, string> _prefDict = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _damaged = new(StringComparer.Ordinal);
 
     private CommonPrefsMgr(GameWorld world)
     {
@@ -61,26 +62,68 @@ public sealed class CommonPrefsMgr
     /// <summary>The cached text of <paramref name="key"/>, read from the store on first use.</summary>
     public string GetString(string key, string defaultValue)
     {
-        if (_prefDict.TryGetValue(key, out var cached))
+        if (TryGetString(key, out var value))
         {
-            return cached;
+            return value;
         }
-        var value = defaultValue;
-        var entry = GetHash(key);
-        if (Store.HasKey(entry))
+        _prefDict[key] = defaultValue;
+        return defaultValue;
+    }
+
+    /// <summary>
+    /// The text of <paramref name="key"/> when it has one (cached, or stored and now cached); false when a read would
+    /// give the default, which is then not cached. Lets a caller compute a costly or failing default only when needed.
+    /// </summary>
+    public bool TryGetString(string key, out string value)
+    {
+        if (_prefDict.TryGetValue(key, out value!))
         {
-            try
+            return true;
+        }
+        var entry = GetHash(key);
+        if (!Store.HasKey(entry))
+        {
+            return false;
+        }
+        try
+        {
+            value = Decrypt(Store.GetString(entry, ""));
+        }
+        catch (Exception e) when (e is FormatException or CryptographicException)
+        {
+            // A damaged entry reads as absent; it is replaced on the next write of the key.
+            if (_damaged.Add(key))
             {
-                value = Decrypt(Store.GetString(entry, ""));
-            }
-            catch (Exception e) when (e is FormatException or CryptographicException)
-            {
-                // A damaged entry reads as absent; it is replaced on the next write of the key.
                 _world.Log.Error($"Saved value of '{key}' cannot be deciphered; its default is used. {e.Message}");
             }
+            return false;
         }
         _prefDict[key] = value;
-        return value;
+        return true;
+    }
+
+    /// <summary>The int32 of <paramref name="key"/> when it has a value (see <see cref="TryGetString"/>); a text that is no int32 gives 0.</summary>
+    public bool TryGetInt(string key, out int value)
+    {
+        value = 0;
+        if (!TryGetString(key, out var text))
+        {
+            return false;
+        }
+        value = int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) ? v : 0;
+        return true;
+    }
+
+    /// <summary>The int64 of <paramref name="key"/> when it has a value (see <see cref="TryGetString"/>); a text that is no int64 gives 0.</summary>
+    public bool TryGetLong(string key, out long value)
+    {
+        value = 0;
+        if (!TryGetString(key, out var text))
+        {
+            return false;
+        }
+        value = long.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) ? v : 0;
+        return true;
     }
 
     /// <summary>Caches <paramref name="value"/> and stores it enciphered.</summary>

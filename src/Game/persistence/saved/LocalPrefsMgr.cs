@@ -1,5 +1,6 @@
 using System.Globalization;
 using Glimmerfall.Engine.Core;
+using Glimmerfall.Game.Puzzle;
 
 namespace Glimmerfall.Game.Persistence;
 
@@ -10,13 +11,26 @@ namespace Glimmerfall.Game.Persistence;
 public sealed class LocalPrefsMgr
 {
     private static readonly TimeSpan RedPacketDefaultAge = TimeSpan.FromMinutes(40);
-    private readonly int _maxLives;
+    private static readonly TimeSpan SignInDefaultAge = TimeSpan.FromDays(1);
+    private readonly GameConfiguration? _gameConfig;
+    private readonly DataFileException? _configFault;
 
-    private LocalPrefsMgr(int maxLives) => _maxLives = maxLives;
+    private LocalPrefsMgr(GameWorld world)
+    {
+        try
+        {
+            _gameConfig = FileUtils.LoadJsonFile<GameConfiguration>(new PuzzleJsonSerializer(), FileUtils.ConfigurationPath);
+        }
+        catch (DataFileException e)
+        {
+            _configFault = e;
+            world.Log.Error("Saved state: the game configuration cannot be loaded, so a new player has no number of lives. " + e.Message);
+        }
+    }
 
     /// <summary>The saved values of the current world; the first use loads the game configuration.</summary>
     public static LocalPrefsMgr Instance =>
-        GameWorld.Current.Singletons.GetOrCreate(static () => new LocalPrefsMgr(GameConfigurationSource.MaxLives(GameWorld.Current)));
+        GameWorld.Current.Singletons.GetOrCreate(static () => new LocalPrefsMgr(GameWorld.Current));
 
     private static CommonPrefsMgr Prefs => CommonPrefsMgr.Instance;
 
@@ -33,7 +47,12 @@ public sealed class LocalPrefsMgr
     public int NumCoins { get => GetInt(PrefsKeys.NumCoins, 0); set => SetInt(PrefsKeys.NumCoins, value); }
 
     /// <summary>Lives; a new player has the configured maximum.</summary>
-    public int NumLives { get => GetInt(PrefsKeys.NumLives, _maxLives); set => SetInt(PrefsKeys.NumLives, value); }
+    /// <exception cref="DataFileException">No lives were saved yet and the configuration could not be loaded.</exception>
+    public int NumLives
+    {
+        get => Prefs.TryGetInt(PrefsKeys.NumLives, out var lives) ? lives : GetInt(PrefsKeys.NumLives, MaxLives());
+        set => SetInt(PrefsKeys.NumLives, value);
+    }
 
     /// <summary>Due time of the next life, in the lives counter's own text form; empty when none is due.</summary>
     public string NextLifeTime { get => GetString(PrefsKeys.NextLifeTime, ""); set => SetString(PrefsKeys.NextLifeTime, value); }
@@ -57,14 +76,14 @@ public sealed class LocalPrefsMgr
     /// <summary>The last red-packet claim; when never written, 40 minutes before the first read.</summary>
     public long LastClaimAutoRedPacketTimestamp
     {
-        get => GetLong(PrefsKeys.LastClaimAutoRedPacketTimestamp, TimeUtil.ToTimeStamp(TimeMgr.Instance.NowTime - RedPacketDefaultAge));
+        get => GetStampOrAgo(PrefsKeys.LastClaimAutoRedPacketTimestamp, RedPacketDefaultAge);
         set => SetLong(PrefsKeys.LastClaimAutoRedPacketTimestamp, value);
     }
 
     /// <summary>The last sign-in; when never written, one day before the first read.</summary>
     public long LastSignInTimestamp
     {
-        get => GetLong(PrefsKeys.LastSignInTimestamp, TimeUtil.ToTimeStamp(TimeMgr.Instance.NowTime.AddDays(-1)));
+        get => GetStampOrAgo(PrefsKeys.LastSignInTimestamp, SignInDefaultAge);
         set => SetLong(PrefsKeys.LastSignInTimestamp, value);
     }
 
@@ -167,6 +186,28 @@ public sealed class LocalPrefsMgr
 
     /// <summary>Forwards to <see cref="CommonPrefsMgr.SaveRecord"/>.</summary>
     public void SaveRecord() => Prefs.SaveRecord();
+
+    private int MaxLives() => _gameConfig?.MaxLives
+        ?? throw new DataFileException(_configFault?.ResourcePath ?? FileUtils.ConfigurationResource, _configFault?.Fault ?? "not loaded", _configFault);
+
+    /// <summary>
+    /// The stamp saved under <paramref name="key"/>, else the game clock's now minus <paramref name="age"/>, which the
+    /// first read fixes for the run. Before network time has arrived the clock only counts the run time from the
+    /// zero date-time; the default is then the zero date-time at the earliest and is not kept, so a read after the
+    /// synchronisation fixes a real one.
+    /// </summary>
+    private static long GetStampOrAgo(string key, TimeSpan age)
+    {
+        if (Prefs.TryGetLong(key, out var stamp))
+        {
+            return stamp;
+        }
+        var clock = TimeMgr.Instance;
+        var now = clock.NowTime;
+        var ago = now.Ticks > age.Ticks ? now - age : DateTime.MinValue;
+        stamp = TimeUtil.ToTimeStamp(ago);
+        return clock.HasTimeOfDay ? Prefs.GetLong(key, stamp) : stamp;
+    }
 
     private static string Indexed(string format, int number) =>
         string.Format(CultureInfo.InvariantCulture, format, number);

@@ -14,6 +14,7 @@ public sealed class TimeMgr
     private DateTime _netTime = DateTime.MinValue;
     // Seconds of real time; kept as a double (not a float) so a run of days keeps millisecond precision.
     private double _lastSyncTime;
+    private bool _synchronised;
 
     private TimeMgr(GameWorld world) => _world = world;
 
@@ -22,6 +23,9 @@ public sealed class TimeMgr
 
     /// <summary>Follow the synchronised network time; true from the start, switched by the host.</summary>
     public bool isUseNetTime = true;
+
+    /// <summary>Whether <see cref="NowTime"/> is a time of day: network time has arrived, or the device clock is used.</summary>
+    public bool HasTimeOfDay => !isUseNetTime || _synchronised;
 
     /// <summary>The game clock's now.</summary>
     public DateTime NowTime
@@ -42,5 +46,6 @@ public sealed class TimeMgr
     {
         _netTime = dt;
         _lastSyncTime = _world.RealTime.Seconds;
+        _synchronised = true;
     }
 }

@@ -4,10 +4,11 @@ namespace Glimmerfall.Game.Puzzle;
 
 /// <summary>
 /// Puzzle-wide tuning, read from the resource "game_configuration". Members absent from the file keep the values
-/// below; a booster map in the file may list only the types it changes, the others keep their defaults. Booster
-/// maps always hold the four types in <see cref="BoosterType"/> order, the order in which boosters are offered.
+/// below; a member in the file replaces its value whole, so a booster map that names only some types holds only
+/// those (a type left out of <see cref="BoosterNeededMatches"/> is never created). Booster maps hold their types in
+/// <see cref="BoosterType"/> order whatever order the file uses, the order in which boosters are offered.
 /// </summary>
-public sealed class GameConfiguration : IJsonOnDeserialized
+public sealed class GameConfiguration
 {
     [JsonPropertyName("maxLives")]
     public int MaxLives { get; set; }
@@ -130,13 +131,6 @@ public sealed class GameConfiguration : IJsonOnDeserialized
     public float GetCanvasScalingMatch(int screenWidth, int screenHeight) =>
         FindOverride(screenWidth, screenHeight)?.CanvasScalingMatch ?? DefaultCanvasScalingMatch;
 
-    void IJsonOnDeserialized.OnDeserialized()
-    {
-        BoosterNeededMatches = WithDefaults(BoosterNeededMatches, DefaultBoosterNeededMatches());
-        IngameBoosterAmount = WithDefaults(IngameBoosterAmount, EveryBooster(1));
-        IngameBoosterCost = WithDefaults(IngameBoosterCost, EveryBooster(100));
-    }
-
     private ResolutionOverride? FindOverride(int screenWidth, int screenHeight)
     {
         foreach (var candidate in ResolutionOverrides)
@@ -165,17 +159,5 @@ public sealed class GameConfiguration : IJsonOnDeserialized
             map.Add(type, value);
         }
         return map;
-    }
-
-    private static Dictionary<BoosterType, int> WithDefaults(Dictionary<BoosterType, int> given, Dictionary<BoosterType, int> defaults)
-    {
-        foreach (var type in Enum.GetValues<BoosterType>())
-        {
-            if (given.TryGetValue(type, out var value))
-            {
-                defaults[type] = value;
-            }
-        }
-        return defaults;
     }
 }

@@ -17,11 +17,12 @@ public sealed class TesseraManager : Behaviour
     /// <summary>The shared one-second wait of the play clock.</summary>
     public static readonly WaitForSeconds ONESECOND = new(1f);
 
-    private const string ConfigurationPath = "game_configuration";
     private static readonly string[] SwitchKeys =
         [PrefsKeys.SoundEnabled, PrefsKeys.MusicEnabled, PrefsKeys.VibrationEnabled, PrefsKeys.NotificationsEnabled];
 
     private Routine? _playClock;
+    private GameConfiguration? _config;
+    private DataFileException? _configFault;
 
     /// <summary>The manager of the current world; made on its own object when no scene has made one yet.</summary>
     public static TesseraManager Instance
@@ -37,7 +38,17 @@ public sealed class TesseraManager : Behaviour
     public static bool Exists => GameWorld.HasCurrent && GameWorld.Current.Singletons.Find<TesseraManager>() is not null;
 
     /// <summary>The puzzle configuration, loaded when the manager is created.</summary>
-    public GameConfiguration GameConfig { get; set; } = new();
+    /// <exception cref="DataFileException">The configuration could not be loaded: nothing that needs it can start.</exception>
+    public GameConfiguration GameConfig
+    {
+        get => _config ?? throw new DataFileException(
+            _configFault?.ResourcePath ?? FileUtils.ConfigurationResource, _configFault?.Fault ?? "not loaded yet", _configFault);
+        set
+        {
+            _config = value;
+            _configFault = null;
+        }
+    }
 
     /// <summary>The lives counter, on the same object.</summary>
     public LivesSystem LivesSystem { get; private set; } = null!;
@@ -91,7 +102,7 @@ public sealed class TesseraManager : Behaviour
         GameObject.DontDestroyOnLoad(GameObject);
         LivesSystem = GetComponent<LivesSystem>() ?? GameObject.AddComponent<LivesSystem>();
         CoinsSystem = GetComponent<CoinsSystem>() ?? GameObject.AddComponent<CoinsSystem>();
-        GameConfig = LoadConfiguration();
+        LoadConfiguration();
         foreach (var key in SwitchKeys)
         {
             if (!World.Store.HasKey(key))
@@ -113,16 +124,17 @@ public sealed class TesseraManager : Behaviour
     /// <inheritdoc />
     protected override void OnDestroy() => World.Singletons.Clear(this);
 
-    private GameConfiguration LoadConfiguration()
+    private void LoadConfiguration()
     {
         try
         {
-            return FileUtils.LoadJsonFile<GameConfiguration>(new PuzzleJsonSerializer(), ConfigurationPath);
+            GameConfig = FileUtils.LoadJsonFile<GameConfiguration>(new PuzzleJsonSerializer(), FileUtils.ConfigurationPath);
         }
         catch (DataFileException e)
         {
-            World.Log.Error("The game configuration could not be loaded: " + e.Message);
-            return new GameConfiguration();
+            // No stand-in: a blank configuration would mean no lives and no extra moves. What needs it stops instead.
+            _configFault = e;
+            World.Log.Error("The game configuration cannot be loaded, so no level can start. " + e.Message);
         }
     }
 

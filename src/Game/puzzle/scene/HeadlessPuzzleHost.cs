@@ -42,7 +42,7 @@ public class HeadlessPuzzleHost : IPuzzleHost
         LevelSource?.Invoke(number) ?? FileUtils.LoadLevelFile(new PuzzleJsonSerializer(), number);
 
     public virtual GameConfiguration LoadConfiguration() =>
-        ConfigurationSource?.Invoke() ?? FileUtils.LoadJsonFile<GameConfiguration>(new PuzzleJsonSerializer(), "game_configuration");
+        ConfigurationSource?.Invoke() ?? FileUtils.LoadJsonFile<GameConfiguration>(new PuzzleJsonSerializer(), FileUtils.ConfigurationPath);
 
     /// <summary>Texts by message id; empty for ids it does not have.</summary>
     public Dictionary<int, string> Messages { get; } = new();

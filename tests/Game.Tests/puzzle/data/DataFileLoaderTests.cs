@@ -66,6 +66,21 @@ public class DataFileLoaderTests
     }
 
     [Fact]
+    public void A_configuration_whose_purchase_map_leaves_a_booster_out_is_rejected_but_thresholds_may()
+    {
+        var loader = DataFiles.Loader(DataFiles.With(
+            ("game_configuration", "{\"ingameBoosterAmount\": {\"HorizontalBomb\": 1, \"VerticalBomb\": 1, \"Dynamite\": 2}}"),
+            ("thresholds_only", "{\"boosterNeededMatches\": {\"Dynamite\": 6}}")));
+
+        var error = Assert.Throws<DataFileException>(() => loader.LoadJsonFile<GameConfiguration>(new PuzzleJsonSerializer(), "game_configuration"));
+        var thresholds = loader.LoadJsonFile<GameConfiguration>(new PuzzleJsonSerializer(), "thresholds_only");
+
+        Assert.Contains("ingameBoosterAmount lacks ColorBomb", error.Message);
+        Assert.DoesNotContain("Dynamite", error.Fault);
+        Assert.Equal([BoosterType.Dynamite], thresholds.BoosterNeededMatches.Keys);
+    }
+
+    [Fact]
     public void Every_load_writes_its_path_to_the_log_and_files_are_found_under_Data()
     {
         var log = new List<string>();

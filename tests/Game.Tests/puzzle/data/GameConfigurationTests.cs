@@ -63,13 +63,26 @@ public class GameConfigurationTests
         Assert.Equal(0, configuration.TimeToNextLife);
     }
 
-    [Fact]
-    public void A_booster_map_that_names_some_types_keeps_the_others_and_the_booster_order()
+    [Theory]
+    [InlineData("{\"boosterNeededMatches\": {\"ColorBomb\": 6, \"Dynamite\": 6}}", "Dynamite=6 ColorBomb=6", "", "")]
+    [InlineData("{\"boosterNeededMatches\": [{\"Key\": \"VerticalBomb\", \"Value\": 4}]}", "VerticalBomb=4", "", "")]
+    [InlineData("{\"boosterNeededMatches\": {}}", "", "", "")]
+    [InlineData("{\"ingameBoosterAmount\": {\"Dynamite\": 3}, \"ingameBoosterCost\": {\"ColorBomb\": 90, \"HorizontalBomb\": 40}}",
+        "HorizontalBomb=5 VerticalBomb=5 Dynamite=6 ColorBomb=7", "Dynamite=3", "HorizontalBomb=40 ColorBomb=90")]
+    public void A_map_in_the_file_replaces_the_default_map_whole_in_booster_order(
+        string json, string thresholds, string amounts, string costs)
     {
-        var configuration = Read("{\"boosterNeededMatches\": {\"ColorBomb\": 6, \"Dynamite\": 6}}");
+        var configuration = Read(json);
 
-        Assert.Equal(Thresholds(5, 5, 6, 6), configuration.BoosterNeededMatches.ToArray());
+        Assert.Equal(thresholds, Describe(configuration.BoosterNeededMatches));
+        if (amounts.Length > 0)
+        {
+            Assert.Equal(amounts, Describe(configuration.IngameBoosterAmount));
+            Assert.Equal(costs, Describe(configuration.IngameBoosterCost));
+        }
     }
+
+    private static string Describe(Dictionary<BoosterType, int> map) => string.Join(' ', map.Select(e => $"{e.Key}={e.Value}"));
 
     private static KeyValuePair<BoosterType, int>[] Thresholds(int horizontal, int vertical, int dynamite, int colorBomb) =>
     [

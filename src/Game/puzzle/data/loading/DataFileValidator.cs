@@ -2,7 +2,8 @@ namespace Glimmerfall.Game.Puzzle;
 
 /// <summary>
 /// Faults that the serializer cannot see but that would break play: a board of the wrong size, cells of no known
-/// kind, a missing booster button entry, no colours to draw from, and holes (null entries) in lists.
+/// kind, a missing booster button entry, no colours to draw from, a booster that can be bought but grants no
+/// amount, and holes (null entries) in lists.
 /// </summary>
 public static class DataFileValidator
 {
@@ -46,6 +47,14 @@ public static class DataFileValidator
     public static List<string> FindFaults(GameConfiguration configuration)
     {
         var faults = new List<string>();
+        // Every level offers all four buy-booster buttons, so a purchase of any type must know what it grants.
+        foreach (var type in EnumNames<BoosterType>.Values)
+        {
+            if (!configuration.IngameBoosterAmount.ContainsKey(type))
+            {
+                faults.Add($"ingameBoosterAmount lacks {type}, which every level offers to buy");
+            }
+        }
         AddNullEntries(faults, "tileScoreOverrides", configuration.TileScoreOverrides);
         AddNullEntries(faults, "resolutionOverrides", configuration.ResolutionOverrides);
         AddNullEntries(faults, "iapItems", configuration.IapItems);

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Glimmerfall.Engine.Core;
 using Glimmerfall.Engine.Resources;
 
 namespace Glimmerfall.Game.Puzzle;
@@ -15,15 +16,31 @@ public static class FileUtils
     /// <summary>First level of the repeating cycle.</summary>
     public const int CycleStartLevel = 31;
 
+    /// <summary>The path under "Data/" of the game configuration.</summary>
+    public const string ConfigurationPath = "game_configuration";
+
+    /// <summary>The resource of the game configuration.</summary>
+    public const string ConfigurationResource = DataFileLoader.DataFolder + ConfigurationPath;
+
     /// <summary>The build's scramble key; the desktop settings may name another (with resources compiled for it).</summary>
     public const string DefaultScrambleKey = "quillmoe";
 
-    /// <summary>
-    /// The loader behind the static operations: by default the resources embedded in the game assembly, the build's
-    /// key and no log. The game replaces it once at start-up with its resource store, key and log.
-    /// </summary>
-    public static DataFileLoader Loader { get; set; } =
+    private static DataFileLoader s_loader =
         new(new EmbeddedResourceProvider(typeof(FileUtils).Assembly), DefaultScrambleKey, static _ => { });
+
+    /// <summary>
+    /// The loader behind the static operations: the current world's own when one was given to it
+    /// (<see cref="UseLoader"/>), else the process-wide one: by default the resources embedded in the game assembly,
+    /// the build's key and no log, which the game replaces once at start-up with its resource store, key and log.
+    /// </summary>
+    public static DataFileLoader Loader
+    {
+        get => GameWorld.HasCurrent && GameWorld.Current.Singletons.Find<DataFileLoader>() is { } own ? own : s_loader;
+        set => s_loader = value;
+    }
+
+    /// <summary>Makes <paramref name="world"/> read its data files through <paramref name="loader"/> (other worlds keep theirs).</summary>
+    public static void UseLoader(GameWorld world, DataFileLoader loader) => world.Singletons.Set(loader);
 
     /// <summary>Loads the level file for <paramref name="numLevel"/>; its id becomes <paramref name="numLevel"/>.</summary>
     /// <exception cref="DataFileException">The level file is missing, unreadable or invalid.</exception>
