@@ -27,6 +27,7 @@ public sealed class RaylibWindow : IDisposable
     private RaylibAudioDevice? _audio;
     private ScreenMapping _mapping;
     private bool _closed;
+    private string _buttonQueueProblem = "";
 
     /// <summary>Opens the window. Check <see cref="DisplayProbe.CanOpenWindow"/> first: without a display Raylib crashes.</summary>
     public unsafe RaylibWindow(WindowOptions options)
@@ -37,6 +38,7 @@ public sealed class RaylibWindow : IDisposable
         InitWindow(options.Width, options.Height, options.Title);
         SetExitKey(KeyboardKey.Null);
         SetWindowMinSize(270, 480);
+        MouseButtonQueue.Install(out _buttonQueueProblem);
         if (options.Fullscreen)
         {
             ToggleBorderlessWindowed();
@@ -59,6 +61,10 @@ public sealed class RaylibWindow : IDisposable
         world.AddSystem(FramePhase.AfterLateUpdate, _audio);
         world.Time.TargetFrameRate = world.Time.TargetFrameRate <= 0 ? 60 : world.Time.TargetFrameRate;
         SetScreenSize(world);
+        if (!MouseButtonQueue.IsActive)
+        {
+            world.Log.Warning("A click whose press and release fall in one frame may be lost: " + _buttonQueueProblem);
+        }
     }
 
     /// <summary>
@@ -177,13 +183,24 @@ public sealed class RaylibWindow : IDisposable
         var input = world.Input;
         var mouse = _mapping.ToScreen(GetMousePosition());
         input.MovePointer(mouse);
-        if (IsMouseButtonPressed(MouseButton.Left))
+        if (MouseButtonQueue.IsActive)
         {
-            input.Press(mouse);
+            for (var i = 0; i < MouseButtonQueue.Count; i++)
+            {
+                if (MouseButtonQueue.IsPress(i)) input.Press(mouse); else input.Release(mouse);
+            }
+            MouseButtonQueue.Clear();
         }
-        if (IsMouseButtonReleased(MouseButton.Left))
+        else
         {
-            input.Release(mouse);
+            if (IsMouseButtonPressed(MouseButton.Left))
+            {
+                input.Press(mouse);
+            }
+            if (IsMouseButtonReleased(MouseButton.Left))
+            {
+                input.Release(mouse);
+            }
         }
         var wheel = GetMouseWheelMove();
         if (wheel != 0)

@@ -5,11 +5,14 @@ namespace Glimmerfall.Engine.Input;
 /// <summary>
 /// Pointer and key input of the current frame. Screen points are in pixels with the origin at the bottom-left
 /// corner and y up. The window backend (or the headless harness) fills it before each frame; the per-frame flags
-/// are cleared when the frame ends.
+/// are cleared when the frame ends. A press and its release may land in the same frame (a touchpad tap, a fast
+/// click): both flags are then set, and <see cref="PointerEvents"/> keeps their order, so a click is never lost and
+/// a release followed by a new press is not taken for a click.
 /// </summary>
 public sealed class InputState
 {
     private readonly List<Key> _keysPressed = new();
+    private readonly List<PointerEvent> _pointerEvents = new(4);
 
     /// <summary>Where the pointer is, in screen pixels.</summary>
     public Vector2 PointerPosition { get; private set; }
@@ -22,6 +25,9 @@ public sealed class InputState
 
     /// <summary>Whether the primary button went up this frame.</summary>
     public bool PointerReleased { get; private set; }
+
+    /// <summary>The button transitions of this frame in the order they happened.</summary>
+    public IReadOnlyList<PointerEvent> PointerEvents => _pointerEvents;
 
     /// <summary>Wheel movement this frame: positive away from the user (scroll up).</summary>
     public float Wheel { get; private set; }
@@ -46,6 +52,7 @@ public sealed class InputState
         {
             PointerDown = true;
             PointerPressed = true;
+            _pointerEvents.Add(new PointerEvent(true, screenPoint));
         }
     }
 
@@ -57,6 +64,7 @@ public sealed class InputState
         {
             PointerDown = false;
             PointerReleased = true;
+            _pointerEvents.Add(new PointerEvent(false, screenPoint));
         }
     }
 
@@ -73,5 +81,9 @@ public sealed class InputState
         PointerReleased = false;
         Wheel = 0;
         _keysPressed.Clear();
+        _pointerEvents.Clear();
     }
 }
+
+/// <summary>One transition of the primary button: down (<see cref="Down"/>) or up, where the pointer was.</summary>
+public readonly record struct PointerEvent(bool Down, Vector2 Position);

@@ -226,6 +226,61 @@ public class EventSystemTests
         Assert.Equal(new Vector2(150, 400), recorder.LastPosition);
     }
 
+    [Theory]
+    [InlineData(100f, 100f, "down A|up A|click A")]
+    [InlineData(400f, 100f, "down A|up A")]
+    public void A_press_and_its_release_in_one_frame_click_like_a_slow_tap(float releaseX, float releaseY, string expected)
+    {
+        var ui = new UiFixture();
+        var events = new List<string>();
+        ButtonRecorder.Add(ui, "A", 0, events);
+        ButtonRecorder.Add(ui, "B", 300, events);
+
+        ui.Game.Press(new Vector2(100, 100));
+        ui.Game.Release(new Vector2(releaseX, releaseY));
+        ui.Game.Step();
+
+        Assert.Equal(expected, string.Join('|', events));
+    }
+
+    [Fact]
+    public void A_release_and_a_new_press_in_one_frame_end_the_first_tap_before_the_second_begins()
+    {
+        var ui = new UiFixture();
+        var events = new List<string>();
+        ButtonRecorder.Add(ui, "A", 0, events);
+        ButtonRecorder.Add(ui, "B", 300, events);
+
+        ui.Game.Press(new Vector2(100, 100));
+        ui.Game.Step();
+        ui.Game.Release(new Vector2(100, 100));
+        ui.Game.Press(new Vector2(400, 100));
+        ui.Game.Step();
+        Assert.Equal("down A|up A|click A|down B", string.Join('|', events));
+
+        ui.Game.Release(new Vector2(400, 100));
+        ui.Game.Step();
+        Assert.Equal("down A|up A|click A|down B|up B|click B", string.Join('|', events));
+    }
+
+    private sealed class ButtonRecorder : Behaviour, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler
+    {
+        private List<string> _events = null!;
+
+        public static void Add(UiFixture ui, string name, float x, List<string> events)
+        {
+            var rect = ui.Node(name, x, 0, 200, 200);
+            rect.GameObject.AddComponent<Image>();
+            rect.GameObject.AddComponent<ButtonRecorder>()._events = events;
+        }
+
+        public void OnPointerDown(PointerEventData eventData) => _events.Add("down " + Name);
+
+        public void OnPointerUp(PointerEventData eventData) => _events.Add("up " + Name);
+
+        public void OnPointerClick(PointerEventData eventData) => _events.Add("click " + Name);
+    }
+
     private sealed class PointerRecorder : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHandler
     {
         public List<string> Events { get; } = new();

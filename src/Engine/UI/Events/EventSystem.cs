@@ -41,24 +41,34 @@ public sealed class EventSystem : Behaviour
             return;
         }
         var position = input.PointerPosition;
-        UiSystem.Of(World).Raycast(position, _hits);
-        var top = _hits.Count > 0 ? _hits[0] : default;
-        IsPointerOverUi = top.IsValid;
-        _data.Position = position;
-        _data.Delta = position - _lastPosition;
-        _data.PointerCurrentRaycast = top;
         _data.ScrollDelta = 0;
-        if (input.PointerPressed)
+        // Button transitions in the order they happened: a press and its release in one frame make a click, and a
+        // release followed by a new press ends the old gesture before the new one starts.
+        var events = input.PointerEvents;
+        for (var i = 0; i < events.Count; i++)
         {
-            Press(top.GameObject, position);
+            var e = events[i];
+            var hit = HitAt(e.Position);
+            if (e.Down)
+            {
+                // A press whose release never arrived (input switched back on mid-gesture) ends without a click.
+                CancelPointer();
+                Press(hit.GameObject, e.Position);
+            }
+            else if (_pressing)
+            {
+                if (_data.PointerDrag is not null)
+                {
+                    Drag();
+                }
+                Release(hit.GameObject, e.Position);
+            }
         }
+        var top = HitAt(position);
+        IsPointerOverUi = top.IsValid;
         if (_pressing && _data.PointerDrag is not null)
         {
             Drag();
-        }
-        if (input.PointerReleased && _pressing)
-        {
-            Release(top.GameObject, position);
         }
         if (input.Wheel != 0)
         {
@@ -66,7 +76,18 @@ public sealed class EventSystem : Behaviour
             var target = EventDispatch.FindHandler(EventKind.Scroll, top.GameObject, position);
             EventDispatch.Send(EventKind.Scroll, target, _data);
         }
-        _lastPosition = position;
+    }
+
+    /// <summary>The topmost hit at <paramref name="point"/>, which becomes the event data's current position and raycast.</summary>
+    private RaycastResult HitAt(Vector2 point)
+    {
+        UiSystem.Of(World).Raycast(point, _hits);
+        var top = _hits.Count > 0 ? _hits[0] : default;
+        _data.Delta = point - _lastPosition;
+        _data.Position = point;
+        _data.PointerCurrentRaycast = top;
+        _lastPosition = point;
+        return top;
     }
 
     /// <inheritdoc />
