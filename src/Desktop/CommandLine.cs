@@ -9,7 +9,7 @@ public sealed class CommandLine
     public const string Usage = """
         Usage: Glimmerfall [options]
           --level N              open level N directly (development)
-          --demo [NAME]          show a demo: styles (default), services, or empty (a bare window)
+          --demo [NAME]          show a demo: styles (default), services, daily (the daily tasks), welfare (the welfare centre), or empty (a bare window)
           --screenshot PATH      write a screenshot after --frames frames and exit
           --frames N             frames to draw before the screenshot (default 60), or before exiting
           --data-dir DIR         where saved state and settings live
@@ -25,7 +25,7 @@ public sealed class CommandLine
     /// <summary>Level to open directly, or null.</summary>
     public int? Level { get; private set; }
 
-    /// <summary>"styles", "services" or "empty" when a demo was asked for; null otherwise.</summary>
+    /// <summary>"styles", "services", "daily", "welfare" or "empty" when a demo was asked for; null otherwise.</summary>
     public string? Demo { get; private set; }
 
     /// <summary>Where to write a screenshot, or null.</summary>
@@ -71,9 +71,9 @@ public sealed class CommandLine
                 case "--level": c.Level = PositiveInt(arg, Value(args, ref i)); break;
                 case "--demo":
                     c.Demo = i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal) ? args[++i] : "styles";
-                    if (c.Demo is not ("styles" or "services" or "empty"))
+                    if (c.Demo is not ("styles" or "services" or "daily" or "welfare" or "empty"))
                     {
-                        throw new ArgumentException($"--demo: unknown demo '{c.Demo}' (styles, services or empty)");
+                        throw new ArgumentException($"--demo: unknown demo '{c.Demo}' (styles, services, daily, welfare or empty)");
                     }
                     break;
                 case "--screenshot": c.ScreenshotPath = Value(args, ref i); break;

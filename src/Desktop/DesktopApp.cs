@@ -11,6 +11,9 @@ using Glimmerfall.Engine.Storage;
 using Glimmerfall.Game.Content;
 using Glimmerfall.Game.Demo;
 using Glimmerfall.Game.Economy;
+using Glimmerfall.Game.Economy.DailyTasks;
+using Glimmerfall.Game.Economy.DailyTasks.Templates;
+using Glimmerfall.Game.Economy.Welfare.Templates;
 using Glimmerfall.Game.Persistence;
 using Glimmerfall.Game.Host;
 using Glimmerfall.Game.Puzzle;
@@ -41,8 +44,12 @@ public static class DesktopApp
         FrameworkTemplates.Register(world);
         KitTemplates.Register(world);
         LevelEndTemplates.Register(world);
+        DailyTaskTemplates.Register(world);
+        WalfareTemplates.Register(world);
+        DailyTaskCounts.Install(world);
         StyleSheetScene.Register(world);
         ServicesDemoScene.Register(world);
+        DailyLoopDemoScene.Register(world);
         GameScene.Register(world);
         NextLevelScene.Register(world);
         world.Scenes.Register("Empty", _ => new GameObject(world, "Nothing"));
@@ -69,6 +76,8 @@ public static class DesktopApp
         {
             "empty" => "Empty",
             "services" => ServicesDemoScene.Name,
+            "daily" => DailyLoopDemoScene.DailyName,
+            "welfare" => DailyLoopDemoScene.WelfareName,
             _ => StyleSheetScene.Name,
         });
     }

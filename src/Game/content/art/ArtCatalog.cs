@@ -79,5 +79,7 @@ public static class ArtCatalog
             .Concat(LevelButtonArt.Recipes())
             .Concat(ParticleArt.Recipes())
             .Concat(AtlasArt.Recipes())
+            .Concat(DailyTaskArt.Recipes())
+            .Concat(WalfareArt.Recipes())
             .Concat(BackgroundArt.Recipes());
 }

@@ -25,7 +25,17 @@ public sealed partial class GameControl
         {
             return null;
         }
-        var row = LuckyDogModel.Instance.RequestWithLuckyDogTable(TableOf(levelType), StartLottery,
+        return RequestTableReward(TableOf(levelType), feedback);
+    }
+
+    /// <summary>
+    /// Draws one reward from <paramref name="table"/> with the host's lottery behind it and credits it at once; null
+    /// (crediting nothing) when no row is left. <paramref name="feedback"/>, when given, hears (row, code) once the
+    /// host has answered. Every reward source draws this way: level ends, daily tasks, red packets and sign-in days.
+    /// </summary>
+    public LuckyDogCfg? RequestTableReward(LuckyDogCfg[] table, Action<LuckyDogCfg, int>? feedback)
+    {
+        var row = LuckyDogModel.Instance.RequestWithLuckyDogTable(table, StartLottery,
             (drawn, code) => feedback?.Invoke(drawn, code));
         if (row is null)
         {
