@@ -29,6 +29,20 @@ public class StyleSheetWindowTests
         Assert.True(CountPixels(png, 230, 528, 330, 562, p => p.R < 140 && p.G < 110 && p.B < 90) > 60, "Chinese glyphs missing");
     }
 
+    [SkippableWindowFact]
+    public void Chinese_glyphs_draw_on_the_first_frame_that_shows_their_text()
+    {
+        var dir = Directory.CreateTempSubdirectory("glimmerfall-first");
+        var shot = Path.Combine(dir.FullName, "first.png");
+        // The scene is built in frame 1 and drawn first in frame 2, before any character of it was in the atlas.
+        var (code, output) = GameProcess.Run(["--demo", "--data-dir", dir.FullName, "--screenshot", shot, "--frames", "2", "--window", "540x960"]);
+
+        Assert.True(code == 0, output);
+        var png = PngReader.Load(shot);
+        Assert.True(CountPixels(png, 120, 528, 230, 562, p => p.R < 140 && p.G < 110 && p.B < 90) > 100, "the Latin part of the line is missing");
+        Assert.True(CountPixels(png, 230, 528, 330, 562, p => p.R < 140 && p.G < 110 && p.B < 90) > 60, "Chinese glyphs missing in the first frame");
+    }
+
     [Fact]
     public void Without_a_display_the_game_says_so_and_exits_with_its_code()
     {

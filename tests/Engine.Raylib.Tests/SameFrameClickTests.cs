@@ -10,6 +10,7 @@ namespace Glimmerfall.Engine.Raylib.Tests;
 /// A real window under X: a press and its release sent together (as a touchpad tap or `xdotool click` does) reach
 /// the window in one event poll, and must still click.
 /// </summary>
+[Collection(WindowCollection.Name)]
 public sealed partial class SameFrameClickTests
 {
     [LibraryImport("libX11.so.6")]
@@ -83,7 +84,7 @@ public sealed partial class SameFrameClickTests
         Assert.Equal(1, clicks);
     }
 
-    private static string FontPath(string file)
+    internal static string FontPath(string file)
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
         {
@@ -102,6 +103,13 @@ public sealed partial class SameFrameClickTests
 
         public void Write(LogLevel level, string message) => Lines.Add(message);
     }
+}
+
+/// <summary>Tests that open a Raylib window, one at a time: Raylib has one window per process.</summary>
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class WindowCollection
+{
+    public const string Name = "Raylib window";
 }
 
 /// <summary>A test that needs an X display; skipped with the reason where there is none.</summary>

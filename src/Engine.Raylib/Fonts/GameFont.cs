@@ -6,8 +6,9 @@ namespace Glimmerfall.Engine.Raylib.Fonts;
 
 /// <summary>
 /// The game's one font: Latin glyphs from the display font, Chinese from the fallback, in one atlas rasterised at a
-/// large base size and drawn scaled. It also measures texts for layout. A character met for the first time is added
-/// by rebuilding the atlas before the next frame, so texts from any source draw completely.
+/// large base size and drawn scaled. It also measures texts for layout. A character met for the first time is
+/// measured from the font files at once, so its text is laid out right the first time, and added by rebuilding the
+/// atlas before anything is drawn (<see cref="AddMissingGlyphs"/>), so texts from any source draw completely.
 /// </summary>
 public sealed class GameFont : IFontMetrics, IDisposable
 {
@@ -18,6 +19,7 @@ public sealed class GameFont : IFontMetrics, IDisposable
     private readonly HashSet<int> _codepoints = new();
     private readonly HashSet<int> _missing = new();
     private readonly Dictionary<int, int> _glyphIndex = new();
+    private readonly Dictionary<int, float> _pendingAdvance = new();
     private Font _font;
     private bool _loaded;
     private float _ascent;
@@ -55,6 +57,7 @@ public sealed class GameFont : IFontMetrics, IDisposable
         }
         _codepoints.UnionWith(_missing);
         _missing.Clear();
+        _pendingAdvance.Clear();
         Rebuild();
     }
 
@@ -80,16 +83,23 @@ public sealed class GameFont : IFontMetrics, IDisposable
             return 0;
         }
         var index = GlyphIndex(codepoint);
-        if (index < 0)
+        if (index >= 0)
         {
-            return HeadlessFontMetrics.IsWide(codepoint) ? fontSize : fontSize * 0.55f;
+            unsafe
+            {
+                return _font.Glyphs[index].AdvanceX * fontSize / BaseSize;
+            }
         }
-        unsafe
+        if (codepoint < 32)
         {
-            var glyph = _font.Glyphs[index];
-            var advance = glyph.AdvanceX != 0 ? glyph.AdvanceX : _font.Recs[index].Width;
-            return advance * fontSize / BaseSize;
+            return 0;
         }
+        if (!_pendingAdvance.TryGetValue(codepoint, out var advance))
+        {
+            advance = MergedFontBuilder.MeasureAdvance(_primary, _fallback, BaseSize, codepoint, FallbackScale);
+            _pendingAdvance.Add(codepoint, advance);
+        }
+        return advance * fontSize / BaseSize;
     }
 
     /// <inheritdoc />

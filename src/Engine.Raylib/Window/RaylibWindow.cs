@@ -139,6 +139,8 @@ public sealed class RaylibWindow : IDisposable
 
     private void Paint(GameWorld world)
     {
+        // Texts laid out in this frame may have met new characters; they join the atlas before anything is drawn.
+        _font.AddMissingGlyphs();
         // The UI system rebuilt its draw list after late update, this frame.
         var list = UiSystem.Of(world).DrawList;
         var layers = list.Layers;
