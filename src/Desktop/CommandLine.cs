@@ -1,121 +1,194 @@
+using System.CommandLine;
+using System.CommandLine.Help;
+using System.CommandLine.Parsing;
 using System.Globalization;
 
 namespace Glimmerfall.Desktop;
 
-/// <summary>The desktop's command-line options.</summary>
+/// <summary>The desktop's command-line options, parsed by System.CommandLine, which also gives --help and --version.</summary>
 public sealed class CommandLine
 {
-    /// <summary>The usage text printed for --help and for a bad option.</summary>
-    public const string Usage = """
-        Usage: Glimmerfall [options]
-          --level N              open level N directly (development)
-          --demo [NAME]          show a demo: styles (default), services, daily (the daily tasks), welfare (the welfare centre), or empty (a bare window)
-          --screenshot PATH      write a screenshot after --frames frames and exit
-          --frames N             frames to draw before the screenshot (default 60), or before exiting
-          --data-dir DIR         where saved state and settings live
-          --settings FILE        settings file (default: settings.json in the data directory)
-          --window WxH           window size in pixels (default 540x960)
-          --fullscreen           start in borderless full screen
-          --language NAME        English, Chinese or French
-          --time-server URL      network-time server base address
-          --seed N               seed of the random generator
-          --help                 this text
-        """;
+    private static readonly string[] Demos = ["styles", "services", "daily", "welfare", "empty"];
+
+    private ParseResult? _parsed;
 
     /// <summary>Level to open directly, or null.</summary>
-    public int? Level { get; private set; }
+    public int? Level { get; private init; }
 
     /// <summary>"styles", "services", "daily", "welfare" or "empty" when a demo was asked for; null otherwise.</summary>
-    public string? Demo { get; private set; }
+    public string? Demo { get; private init; }
 
     /// <summary>Where to write a screenshot, or null.</summary>
-    public string? ScreenshotPath { get; private set; }
+    public string? ScreenshotPath { get; private init; }
 
     /// <summary>Frames to run before the screenshot or before exiting; null to run until the window closes.</summary>
-    public int? Frames { get; private set; }
+    public int? Frames { get; private init; }
 
     /// <summary>The data directory override, or null.</summary>
-    public string? DataDirectory { get; private set; }
+    public string? DataDirectory { get; private init; }
 
     /// <summary>The settings file override, or null.</summary>
-    public string? SettingsFile { get; private set; }
+    public string? SettingsFile { get; private init; }
 
     /// <summary>Window size override.</summary>
-    public (int Width, int Height)? WindowSize { get; private set; }
+    public (int Width, int Height)? WindowSize { get; private init; }
 
     /// <summary>Start in full screen.</summary>
-    public bool Fullscreen { get; private set; }
+    public bool Fullscreen { get; private init; }
 
     /// <summary>Language override, or null.</summary>
-    public string? Language { get; private set; }
+    public string? Language { get; private init; }
 
-    /// <summary>Time server override, or null.</summary>
-    public string? TimeServer { get; private set; }
+    /// <summary>Time server override (an absolute http or https address), or null.</summary>
+    public string? TimeServer { get; private init; }
 
     /// <summary>Random seed override, or null.</summary>
-    public int? Seed { get; private set; }
+    public int? Seed { get; private init; }
 
-    /// <summary>Whether --help was given.</summary>
-    public bool Help { get; private set; }
+    /// <summary>Whether --help (or -h, -?) was given.</summary>
+    public bool Help { get; private init; }
+
+    /// <summary>Whether --version was given.</summary>
+    public bool Version { get; private init; }
 
     /// <summary>Parses <paramref name="args"/>.</summary>
-    /// <exception cref="ArgumentException">An unknown option or a bad value, with a message naming it.</exception>
+    /// <exception cref="ArgumentException">An unknown option or a bad value, with a one-line message naming it.</exception>
     public static CommandLine Parse(IReadOnlyList<string> args)
     {
-        var c = new CommandLine();
-        for (var i = 0; i < args.Count; i++)
+        var o = new Options();
+        var parsed = o.Root.Parse(args);
+        if (parsed.UnmatchedTokens.Count > 0)
         {
-            var arg = args[i];
-            switch (arg)
+            var token = parsed.UnmatchedTokens[0];
+            throw new ArgumentException(token.StartsWith('-') ? $"unknown option '{token}'" : $"unexpected argument '{token}'");
+        }
+        if (parsed.Errors.Count > 0)
+        {
+            throw new ArgumentException(Describe(parsed.Errors[0]));
+        }
+        var demo = parsed.GetResult(o.Demo);
+        var window = parsed.GetValue(o.Window);
+        return new CommandLine
+        {
+            _parsed = parsed,
+            Level = parsed.GetValue(o.Level),
+            Demo = demo is null ? null : demo.Tokens.Count == 0 ? "styles" : demo.Tokens[0].Value,
+            ScreenshotPath = parsed.GetValue(o.Screenshot),
+            Frames = parsed.GetValue(o.Frames),
+            DataDirectory = parsed.GetValue(o.DataDir),
+            SettingsFile = parsed.GetValue(o.Settings),
+            WindowSize = window is { } size ? (size.Width, size.Height) : null,
+            Fullscreen = parsed.GetValue(o.Fullscreen),
+            Language = parsed.GetValue(o.Language),
+            TimeServer = parsed.GetValue(o.TimeServer),
+            Seed = parsed.GetValue(o.Seed),
+            Help = parsed.GetResult(o.Root.Options.OfType<HelpOption>().First()) is not null,
+            Version = parsed.GetResult(o.Root.Options.OfType<System.CommandLine.VersionOption>().First()) is not null,
+        };
+    }
+
+    /// <summary>Prints the help or version text the parse asked for to <paramref name="output"/>.</summary>
+    public void PrintRequestedText(TextWriter output)
+    {
+        if (_parsed is null)
+        {
+            return;
+        }
+        _parsed.InvocationConfiguration.Output = output;
+        _parsed.Invoke();
+    }
+
+    private static string Describe(ParseError error)
+    {
+        if (error.SymbolResult is OptionResult option && option.Tokens.Count == 0 && option.Option.Arity.MinimumNumberOfValues > 0)
+        {
+            return option.Option.Name + " needs a value";
+        }
+        return error.Message;
+    }
+
+    /// <summary>The options, made anew for each parse (System.CommandLine symbols belong to one command).</summary>
+    private sealed class Options
+    {
+        public readonly Option<int?> Level = new("--level") { Description = "open level N directly (1 to 4230)", HelpName = "N" };
+        public readonly Option<string?> Demo = new("--demo")
+        {
+            Description = "show a demo: styles (default), services, daily (the daily tasks), welfare (the welfare centre), or empty (a bare window)",
+            HelpName = "NAME",
+            Arity = ArgumentArity.ZeroOrOne,
+        };
+        public readonly Option<string?> Screenshot = new("--screenshot") { Description = "write a screenshot after --frames frames and exit", HelpName = "PATH" };
+        public readonly Option<int?> Frames = new("--frames") { Description = "frames to draw before the screenshot (default 60), or before exiting", HelpName = "N" };
+        public readonly Option<string?> DataDir = new("--data-dir") { Description = "where saved state and settings live", HelpName = "DIR" };
+        public readonly Option<string?> Settings = new("--settings") { Description = "settings file (default: settings.json in the data directory)", HelpName = "FILE" };
+        public readonly Option<(int Width, int Height)?> Window = new("--window") { Description = "window size in pixels (default 540x960)", HelpName = "WxH" };
+        public readonly Option<bool> Fullscreen = new("--fullscreen") { Description = "start in borderless full screen" };
+        public readonly Option<string?> Language = new("--language") { Description = "English, Chinese or French", HelpName = "NAME" };
+        public readonly Option<string?> TimeServer = new("--time-server") { Description = "network-time server base address (http or https)", HelpName = "URL" };
+        public readonly Option<int?> Seed = new("--seed") { Description = "seed of the random generator", HelpName = "N" };
+        public readonly RootCommand Root = new("Glimmerfall: a block-clearing puzzle game.");
+
+        public Options()
+        {
+            Level.CustomParser = r => PositiveInt(r, "--level", 1, 4230);
+            Frames.CustomParser = r => PositiveInt(r, "--frames", 1, int.MaxValue);
+            Seed.CustomParser = r =>
             {
-                case "--level": c.Level = PositiveInt(arg, Value(args, ref i)); break;
-                case "--demo":
-                    c.Demo = i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal) ? args[++i] : "styles";
-                    if (c.Demo is not ("styles" or "services" or "daily" or "welfare" or "empty"))
-                    {
-                        throw new ArgumentException($"--demo: unknown demo '{c.Demo}' (styles, services, daily, welfare or empty)");
-                    }
-                    break;
-                case "--screenshot": c.ScreenshotPath = Value(args, ref i); break;
-                case "--frames": c.Frames = PositiveInt(arg, Value(args, ref i)); break;
-                case "--data-dir": c.DataDirectory = Value(args, ref i); break;
-                case "--settings": c.SettingsFile = Value(args, ref i); break;
-                case "--window": c.WindowSize = Size(Value(args, ref i)); break;
-                case "--fullscreen": c.Fullscreen = true; break;
-                case "--language": c.Language = Value(args, ref i); break;
-                case "--time-server": c.TimeServer = Value(args, ref i); break;
-                case "--seed": c.Seed = int.Parse(Value(args, ref i), NumberStyles.Integer, CultureInfo.InvariantCulture); break;
-                case "--help" or "-h": c.Help = true; break;
-                default: throw new ArgumentException($"unknown option '{arg}'");
+                var text = r.Tokens[0].Value;
+                if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed))
+                {
+                    return seed;
+                }
+                r.AddError($"--seed: '{text}' is not a whole number from {int.MinValue} to {int.MaxValue}");
+                return null;
+            };
+            Window.CustomParser = r =>
+            {
+                var text = r.Tokens[0].Value;
+                var parts = text.Split('x');
+                if (parts.Length == 2 &&
+                    int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w) &&
+                    int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h) &&
+                    w is >= 200 and <= 8000 && h is >= 200 and <= 8000)
+                {
+                    return (w, h);
+                }
+                r.AddError($"--window: '{text}' is not WIDTHxHEIGHT between 200 and 8000");
+                return null;
+            };
+            Demo.Validators.Add(r =>
+            {
+                if (r.Tokens.Count > 0 && !Demos.Contains(r.Tokens[0].Value))
+                {
+                    r.AddError($"--demo: unknown demo '{r.Tokens[0].Value}' (styles, services, daily, welfare or empty)");
+                }
+            });
+            TimeServer.Validators.Add(r =>
+            {
+                var text = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
+                if (!Uri.TryCreate(text, UriKind.Absolute, out var uri) || uri.Scheme is not ("http" or "https") ||
+                    uri.Host.Length == 0 || uri.Query.Length > 0 || uri.Fragment.Length > 0)
+                {
+                    r.AddError($"--time-server: '{text}' is not an http or https base address such as https://time.example.com");
+                }
+            });
+            foreach (var option in new Option[] { Level, Demo, Screenshot, Frames, DataDir, Settings, Window, Fullscreen, Language, TimeServer, Seed })
+            {
+                Root.Add(option);
             }
         }
-        return c;
-    }
 
-    private static string Value(IReadOnlyList<string> args, ref int i)
-    {
-        if (i + 1 >= args.Count)
+        private static int? PositiveInt(ArgumentResult r, string option, int min, int max)
         {
-            throw new ArgumentException($"{args[i]} needs a value");
+            var text = r.Tokens[0].Value;
+            if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n >= min && n <= max)
+            {
+                return n;
+            }
+            r.AddError(max == int.MaxValue
+                ? $"{option}: '{text}' is not a positive whole number"
+                : $"{option}: '{text}' is not a positive whole number up to {max}");
+            return null;
         }
-        return args[++i];
-    }
-
-    private static int PositiveInt(string option, string text) =>
-        int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) && n > 0
-            ? n
-            : throw new ArgumentException($"{option}: '{text}' is not a positive whole number");
-
-    private static (int, int) Size(string text)
-    {
-        var parts = text.Split('x');
-        if (parts.Length == 2 &&
-            int.TryParse(parts[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out var w) &&
-            int.TryParse(parts[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var h) &&
-            w is >= 200 and <= 8000 && h is >= 200 and <= 8000)
-        {
-            return (w, h);
-        }
-        throw new ArgumentException($"--window: '{text}' is not WIDTHxHEIGHT between 200 and 8000");
     }
 }

@@ -20,6 +20,7 @@ using Glimmerfall.Game.Puzzle;
 using Glimmerfall.Game.Puzzle.Kit;
 using Glimmerfall.Game.Puzzle.LevelEnd;
 using Glimmerfall.Game.Puzzle.LevelEnd.Templates;
+using Glimmerfall.Game.Screens;
 using Glimmerfall.Game.Screens.LevelPick;
 using Glimmerfall.Game.Puzzle.Kit.Templates;
 using Glimmerfall.Game.UI.Framework;
@@ -30,15 +31,6 @@ namespace Glimmerfall.Desktop;
 /// <summary>Parses the command line, opens the window and runs the game.</summary>
 public static class DesktopApp
 {
-    /// <summary>Exit code for a bad command line.</summary>
-    public const int ExitBadArguments = 2;
-
-    /// <summary>Exit code when no window can be opened.</summary>
-    public const int ExitNoDisplay = 3;
-
-    /// <summary>Exit code when the saved state cannot be opened.</summary>
-    public const int ExitStoreFailed = 4;
-
     private static void StartScene(GameWorld world, CommandLine options)
     {
         FrameworkTemplates.Register(world);
@@ -82,7 +74,10 @@ public static class DesktopApp
         });
     }
 
-    /// <summary>Runs the game with <paramref name="args"/>; returns the process exit code.</summary>
+    /// <summary>
+    /// Runs the game with <paramref name="args"/>; returns the process exit code (<see cref="ExitCodes"/>). Every fault
+    /// before the window runs ends in one line on standard error and its exit code, never in a stack trace.
+    /// </summary>
     public static int Run(string[] args)
     {
         CommandLine options;
@@ -92,109 +87,91 @@ public static class DesktopApp
         }
         catch (ArgumentException e)
         {
-            Console.Error.WriteLine("Glimmerfall: " + e.Message);
-            Console.Error.WriteLine(CommandLine.Usage);
-            return ExitBadArguments;
+            Console.Error.WriteLine($"Glimmerfall: {e.Message} (see --help)");
+            return ExitCodes.BadArguments;
         }
-        if (options.Help)
+        if (options.Help || options.Version)
         {
-            Console.WriteLine(CommandLine.Usage);
-            return 0;
+            options.PrintRequestedText(Console.Out);
+            return ExitCodes.Ok;
         }
         if (!DisplayProbe.CanOpenWindow(out var reason))
         {
             Console.Error.WriteLine($"Glimmerfall needs a display to open its window: {reason}.");
-            return ExitNoDisplay;
+            return ExitCodes.NoDisplay;
         }
-
         var log = new ConsoleLogSink();
-        var dataDirectory = DataDirectory.Resolve(options.DataDirectory);
-        var settingsPath = options.SettingsFile ?? Path.Combine(dataDirectory, "settings.json");
-        var settings = SettingsLoader.Load(settingsPath, out var problem);
-        if (problem is not null)
-        {
-            log.Write(LogLevel.Error, problem);
-        }
-        if (options.DataDirectory is null && settings.DataDirectory.Length > 0)
-        {
-            dataDirectory = DataDirectory.Resolve(settings.DataDirectory);
-        }
-
-        SqliteKeyValueStore store;
         try
         {
-            store = new SqliteKeyValueStore(Path.Combine(dataDirectory, SqliteKeyValueStore.DefaultFileName));
+            using var data = DataFiles.Open(options, log);
+            return RunGame(options, data, log);
+        }
+        catch (StartupFault e)
+        {
+            Console.Error.WriteLine("Glimmerfall: " + e.Message);
+            return e.ExitCode;
+        }
+    }
+
+    private static int RunGame(CommandLine options, DataFiles data, ConsoleLogSink log)
+    {
+        var settings = data.Settings;
+        var logger = new Logger(log);
+        var world = new GameWorld(new WorldServices
+        {
+            LogSink = log,
+            Store = data.Store,
+            Http = new HttpGetClient(),
+            Host = new InProcessHostBridge(),
+            Links = new SystemLinkOpener(logger),
+            Device = new DeviceInfo
+            {
+                DeviceId = data.DeviceId,
+                PackageId = settings.PackageId,
+                Version = typeof(DesktopApp).Assembly.GetName().Version?.ToString(3) ?? "1.0.0",
+                SystemLanguage = DeviceIdentity.Language(options.Language ?? settings.Language),
+            },
+            RandomSeed = options.Seed ?? Environment.TickCount,
+        });
+        var size = options.WindowSize ?? (settings.WindowWidth, settings.WindowHeight);
+        var fonts = Path.Combine(AppContext.BaseDirectory, "fonts");
+        using var window = new RaylibWindow(new WindowOptions
+        {
+            Width = size.Item1,
+            Height = size.Item2,
+            Fullscreen = options.Fullscreen || settings.Fullscreen,
+            ScreenshotPath = options.ScreenshotPath,
+            Frames = options.Frames ?? (options.ScreenshotPath is null ? 0 : 60),
+            PrimaryFontPath = Path.Combine(fonts, "Comfortaa-Bold.ttf"),
+            FallbackFontPath = Path.Combine(fonts, "DroidSansFallbackFull.ttf"),
+        });
+        window.Attach(world);
+        ContentRegistry.Install(world);
+        FileUtils.Loader = new DataFileLoader(
+            new EmbeddedResourceProvider(typeof(FileUtils).Assembly),
+            settings.ScrambleKey.Length > 0 ? settings.ScrambleKey : FileUtils.DefaultScrambleKey,
+            world.Log.Info);
+        GameSettings.Install(world, data.GameSettings);
+        SaveFailedDialog.Install(world);
+        using var host = InstallHost(world, settings, data.Directory);
+        if (options.TimeServer is { Length: > 0 } server)
+        {
+            TimeServerSettings.Install(world, new TimeServerSettings { BaseAddress = server });
+        }
+        HostHooks.Of(world).QuitApplication = host.RequestQuit;
+        StartScene(world, options);
+        return window.Run(world, () => host.QuitRequested);
+    }
+
+    private static DesktopHost InstallHost(GameWorld world, DesktopSettings settings, string dataDirectory)
+    {
+        try
+        {
+            return DesktopHost.Install(world, settings, dataDirectory);
         }
         catch (KeyValueStoreException e)
         {
-            Console.Error.WriteLine("Glimmerfall cannot open its saved state: " + e.Message);
-            return ExitStoreFailed;
-        }
-
-        using (store)
-        {
-            var logger = new Logger(log);
-            var world = new GameWorld(new WorldServices
-            {
-                LogSink = log,
-                Store = store,
-                Http = new HttpGetClient(),
-                Host = new InProcessHostBridge(),
-                Links = new SystemLinkOpener(logger),
-                Device = new DeviceInfo
-                {
-                    DeviceId = DeviceIdentity.LoadOrCreateId(dataDirectory),
-                    PackageId = settings.PackageId,
-                    Version = typeof(DesktopApp).Assembly.GetName().Version?.ToString(3) ?? "1.0.0",
-                    SystemLanguage = DeviceIdentity.Language(options.Language ?? settings.Language),
-                },
-                RandomSeed = options.Seed ?? Environment.TickCount,
-            });
-            var size = options.WindowSize ?? (settings.WindowWidth, settings.WindowHeight);
-            var fonts = Path.Combine(AppContext.BaseDirectory, "fonts");
-            using var window = new RaylibWindow(new WindowOptions
-            {
-                Width = size.Item1,
-                Height = size.Item2,
-                Fullscreen = options.Fullscreen || settings.Fullscreen,
-                ScreenshotPath = options.ScreenshotPath,
-                Frames = options.Frames ?? (options.ScreenshotPath is null ? 0 : 60),
-                PrimaryFontPath = Path.Combine(fonts, "Comfortaa-Bold.ttf"),
-                FallbackFontPath = Path.Combine(fonts, "DroidSansFallbackFull.ttf"),
-            });
-            window.Attach(world);
-            ContentRegistry.Install(world);
-            FileUtils.Loader = new DataFileLoader(
-                new EmbeddedResourceProvider(typeof(FileUtils).Assembly),
-                settings.ScrambleKey.Length > 0 ? settings.ScrambleKey : FileUtils.DefaultScrambleKey,
-                world.Log.Info);
-            var builtIn = new GameSettings();
-            GameSettings.Install(world, new GameSettings
-            {
-                PrefsKey = settings.CipherKey.Length > 0 ? settings.CipherKey : builtIn.PrefsKey,
-                PrefsIv = settings.CipherIv.Length > 0 ? settings.CipherIv : builtIn.PrefsIv,
-                WebEndpoint = settings.WebEndpoint,
-            });
-            DesktopHost host;
-            try
-            {
-                host = DesktopHost.Install(world, settings, dataDirectory);
-            }
-            catch (KeyValueStoreException e)
-            {
-                Console.Error.WriteLine("Glimmerfall cannot open the host's account file: " + e.Message);
-                return ExitStoreFailed;
-            }
-            using (host)
-            {
-                if (options.TimeServer is { Length: > 0 } server)
-                {
-                    TimeServerSettings.Install(world, new TimeServerSettings { BaseAddress = server });
-                }
-                HostHooks.Of(world).QuitApplication = host.RequestQuit;
-                StartScene(world, options);
-                return window.Run(world, () => host.QuitRequested);
-            }
+            throw new StartupFault(ExitCodes.DataUnusable, $"cannot open the host's account file {e.Path}: {e.Fault}", e);
         }
     }
 }

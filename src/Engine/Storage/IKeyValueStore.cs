@@ -4,7 +4,8 @@ namespace Glimmerfall.Engine.Storage;
 /// The persistent key-value store: int32, float and text values by text key.
 /// A key holds one value of one kind; reading it as another kind yields the default.
 /// Every write is durable when the call returns. Keys compare exactly (ordinal, case-sensitive); the empty key is a key.
-/// A store backed by a file reports a file it cannot use with <see cref="KeyValueStoreException"/>.
+/// A store backed by a file reports a file it cannot use with <see cref="KeyValueStoreException"/>; a write that
+/// raises it has changed nothing.
 /// </summary>
 public interface IKeyValueStore
 {
@@ -17,6 +18,9 @@ public interface IKeyValueStore
     /// <summary>The text stored under <paramref name="key"/>, or <paramref name="defaultValue"/>.</summary>
     string GetString(string key, string defaultValue = "");
 
+    /// <summary>Every key that holds a value, in ordinal order.</summary>
+    IReadOnlyList<string> GetKeys();
+
     /// <summary>Stores an int32 under <paramref name="key"/>, replacing any value.</summary>
     void SetInt(string key, int value);
 
@@ -25,6 +29,12 @@ public interface IKeyValueStore
 
     /// <summary>Stores a text under <paramref name="key"/>, replacing any value.</summary>
     void SetString(string key, string value);
+
+    /// <summary>
+    /// Stores every text of <paramref name="values"/> as one change: all of them are durable when the call returns,
+    /// and after a failure none of them is stored. A key given twice keeps its last value.
+    /// </summary>
+    void SetStrings(IReadOnlyList<KeyValuePair<string, string>> values);
 
     /// <summary>Whether any value is stored under <paramref name="key"/>.</summary>
     bool HasKey(string key);

@@ -15,6 +15,14 @@ public sealed class MemoryKeyValueStore : IKeyValueStore
     public string GetString(string key, string defaultValue = "") => _values.TryGetValue(key, out var v) && v is string s ? s : defaultValue;
 
     /// <inheritdoc />
+    public IReadOnlyList<string> GetKeys()
+    {
+        var keys = _values.Keys.ToList();
+        keys.Sort(StringComparer.Ordinal);
+        return keys;
+    }
+
+    /// <inheritdoc />
     public void SetInt(string key, int value) => _values[key] = value;
 
     /// <inheritdoc />
@@ -22,6 +30,19 @@ public sealed class MemoryKeyValueStore : IKeyValueStore
 
     /// <inheritdoc />
     public void SetString(string key, string value) => _values[key] = value ?? "";
+
+    /// <inheritdoc />
+    public void SetStrings(IReadOnlyList<KeyValuePair<string, string>> values)
+    {
+        foreach (var (key, value) in values)
+        {
+            ArgumentNullException.ThrowIfNull(key);
+        }
+        foreach (var (key, value) in values)
+        {
+            _values[key] = value ?? "";
+        }
+    }
 
     /// <inheritdoc />
     public bool HasKey(string key) => _values.ContainsKey(key);

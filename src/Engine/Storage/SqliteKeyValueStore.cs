@@ -9,14 +9,23 @@ namespace Glimmerfall.Engine.Storage;
 /// thread at a time.
 /// </summary>
 /// <remarks>
-/// A file that is not a database, is corrupt, stays locked by another connection past the busy time-out, or lies
-/// in a directory that cannot be written raises <see cref="KeyValueStoreException"/>. The store never deletes,
-/// truncates or recreates a file it could not use.
+/// Opening checks the whole file (pages and indexes), that it is saved state or empty, and that it can be written,
+/// and writes nothing: the file is switched to write-ahead logging and given its table by the first write, so a file
+/// refused at open, here or by a caller's own check of the values, is left exactly as it was. A file that is not a
+/// database, is corrupt, is another program's database, is read-only, stays locked by another connection past the
+/// busy time-out, or lies in a directory that cannot be written raises <see cref="KeyValueStoreException"/>. The
+/// store never deletes, truncates or recreates a file it could not use.
 /// </remarks>
 public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
 {
     /// <summary>The usual file name inside the data directory.</summary>
     public const string DefaultFileName = "prefs.db";
+
+    /// <summary>
+    /// The time waited for another connection's lock when none is given: short, because the game writes on its
+    /// frame and a file held by another program must not freeze the screen.
+    /// </summary>
+    public static readonly TimeSpan DefaultBusyTimeout = TimeSpan.FromMilliseconds(100);
 
     private const string CreateTable =
         "CREATE TABLE IF NOT EXISTS entries(" +
@@ -26,28 +35,15 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
 
     private readonly SqliteConnection _connection;
     private readonly TimeSpan _busyTimeout;
-    private readonly KeyCommand _readInt;
-    private readonly KeyCommand _readFloat;
-    private readonly KeyCommand _readText;
-    private readonly KeyCommand _exists;
-    private readonly KeyCommand _delete;
-    private readonly SqliteCommand _deleteAll;
-    private readonly KeyCommand _write;
-    private readonly SqliteParameter _writeKind;
-    private readonly SqliteParameter _writeValue;
+    private SqliteCommands? _commands;
     private bool _disposed;
 
-    /// <summary>The time waited for another connection's lock when none is given.</summary>
-    public static readonly TimeSpan DefaultBusyTimeout = TimeSpan.FromSeconds(5);
-
     /// <summary>
-    /// Opens the store in <paramref name="filePath"/>, creating the file when it does not exist. The directory must
-    /// exist (see <see cref="DataDirectory.Resolve"/>).
+    /// Opens the store in <paramref name="filePath"/>; a missing file is created by the first write. The directory
+    /// must exist (see <see cref="DataDirectory.Resolve"/>).
     /// </summary>
     /// <param name="filePath">The database file.</param>
-    /// <param name="busyTimeout">
-    /// How long to wait for another connection's lock before failing (default 5 s; rounded up to whole seconds).
-    /// </param>
+    /// <param name="busyTimeout">How long a call waits for another connection's lock before failing (default 100 ms).</param>
     /// <exception cref="KeyValueStoreException">The file cannot be used.</exception>
     public SqliteKeyValueStore(string filePath, TimeSpan? busyTimeout = null)
     {
@@ -71,26 +67,12 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         {
             _connection.Open();
             Execute($"PRAGMA busy_timeout = {(long)_busyTimeout.TotalMilliseconds}");
-            CheckIntegrity();
-            if (!string.Equals(Scalar("PRAGMA journal_mode = WAL") as string, "wal", StringComparison.OrdinalIgnoreCase))
-            {
-                throw new KeyValueStoreException(FilePath, "cannot switch the file to write-ahead logging");
-            }
+            // A setting of this connection, not of the file.
             Execute("PRAGMA synchronous = FULL");
-            Execute(CreateTable);
-            _readInt = new KeyCommand(_connection, "SELECT value FROM entries WHERE key = $key AND kind = 'int'");
-            _readFloat = new KeyCommand(_connection, "SELECT value FROM entries WHERE key = $key AND kind = 'float'");
-            _readText = new KeyCommand(_connection, "SELECT value FROM entries WHERE key = $key AND kind = 'text'");
-            _exists = new KeyCommand(_connection, "SELECT 1 FROM entries WHERE key = $key");
-            _delete = new KeyCommand(_connection, "DELETE FROM entries WHERE key = $key");
-            _write = new KeyCommand(_connection,
-                "INSERT INTO entries(key, kind, value) VALUES($key, $kind, $value) " +
-                "ON CONFLICT(key) DO UPDATE SET kind = excluded.kind, value = excluded.value");
-            _writeKind = _write.Command.Parameters.Add("$kind", SqliteType.Text);
-            _writeValue = _write.Command.Parameters.Add("$value", SqliteType.Text);
-            _deleteAll = _connection.CreateCommand();
-            _deleteAll.CommandText = "DELETE FROM entries";
-            _deleteAll.Prepare();
+            if (SqliteOpenChecks.Run(_connection, FilePath))
+            {
+                _commands = new SqliteCommands(_connection);
+            }
         }
         catch (SqliteException e)
         {
@@ -108,10 +90,10 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
     public string FilePath { get; }
 
     /// <inheritdoc />
-    public int GetInt(string key, int defaultValue = 0) => Read(_readInt, key) is long value ? (int)value : defaultValue;
+    public int GetInt(string key, int defaultValue = 0) => Read(c => c.ReadInt, key) is long value ? (int)value : defaultValue;
 
     /// <inheritdoc />
-    public float GetFloat(string key, float defaultValue = 0f) => Read(_readFloat, key) switch
+    public float GetFloat(string key, float defaultValue = 0f) => Read(c => c.ReadFloat, key) switch
     {
         double value => (float)value,
         DBNull => float.NaN,
@@ -119,7 +101,31 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
     };
 
     /// <inheritdoc />
-    public string GetString(string key, string defaultValue = "") => Read(_readText, key) as string ?? defaultValue;
+    public string GetString(string key, string defaultValue = "") => Read(c => c.ReadText, key) as string ?? defaultValue;
+
+    /// <inheritdoc />
+    public IReadOnlyList<string> GetKeys()
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        var keys = new List<string>();
+        if (_commands is null)
+        {
+            return keys;
+        }
+        try
+        {
+            using var reader = _commands.Keys.ExecuteReader();
+            while (reader.Read())
+            {
+                keys.Add(reader.GetString(0));
+            }
+        }
+        catch (SqliteException e)
+        {
+            throw SqliteFaults.Describe(FilePath, e, _busyTimeout);
+        }
+        return keys;
+    }
 
     /// <inheritdoc />
     public void SetInt(string key, int value) => Write(key, "int", value);
@@ -133,17 +139,53 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
     public void SetString(string key, string value) => Write(key, "text", value ?? "");
 
     /// <inheritdoc />
-    public bool HasKey(string key) => Read(_exists, key) is not null;
+    public void SetStrings(IReadOnlyList<KeyValuePair<string, string>> values)
+    {
+        ArgumentNullException.ThrowIfNull(values);
+        foreach (var (key, _) in values)
+        {
+            ArgumentNullException.ThrowIfNull(key);
+        }
+        Change(commands =>
+        {
+            using var transaction = _connection.BeginTransaction(deferred: false);
+            commands.Write.Command.Transaction = transaction;
+            try
+            {
+                foreach (var (key, value) in values)
+                {
+                    commands.Bind(key, "text", value ?? "").ExecuteNonQuery();
+                }
+                transaction.Commit();
+            }
+            finally
+            {
+                commands.Write.Command.Transaction = null;
+            }
+        });
+    }
+
+    /// <inheritdoc />
+    public bool HasKey(string key) => Read(c => c.Exists, key) is not null;
 
     /// <inheritdoc />
     public void DeleteKey(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
-        Run(_delete.Bind(key));
+        if (_commands is not null)
+        {
+            Change(commands => commands.Delete.Bind(key).ExecuteNonQuery());
+        }
     }
 
     /// <inheritdoc />
-    public void DeleteAll() => Run(_deleteAll);
+    public void DeleteAll()
+    {
+        if (_commands is not null)
+        {
+            Change(commands => commands.DeleteAll.ExecuteNonQuery());
+        }
+    }
 
     /// <summary>Does nothing but check the store is open: every write is already committed when it returns.</summary>
     public void Save() => ObjectDisposedException.ThrowIf(_disposed, this);
@@ -156,21 +198,22 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
             return;
         }
         _disposed = true;
-        foreach (var command in new[] { _readInt, _readFloat, _readText, _exists, _delete, _write })
-        {
-            command.Command.Dispose();
-        }
-        _deleteAll.Dispose();
+        _commands?.Dispose();
         _connection.Dispose();
     }
 
-    private object? Read(KeyCommand command, string key)
+    private object? Read(Func<SqliteCommands, SqliteCommands.KeyCommand> pick, string key)
     {
         ArgumentNullException.ThrowIfNull(key);
         ObjectDisposedException.ThrowIf(_disposed, this);
+        if (_commands is null)
+        {
+            // A file without the table yet holds nothing.
+            return null;
+        }
         try
         {
-            return command.Bind(key).ExecuteScalar();
+            return pick(_commands).Bind(key).ExecuteScalar();
         }
         catch (SqliteException e)
         {
@@ -181,23 +224,15 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
     private void Write(string key, string kind, object value)
     {
         ArgumentNullException.ThrowIfNull(key);
-        _writeKind.Value = kind;
-        _writeValue.SqliteType = kind switch
-        {
-            "int" => SqliteType.Integer,
-            "float" => SqliteType.Real,
-            _ => SqliteType.Text,
-        };
-        _writeValue.Value = value;
-        Run(_write.Bind(key));
+        Change(commands => commands.Bind(key, kind, value).ExecuteNonQuery());
     }
 
-    private void Run(SqliteCommand command)
+    private void Change(Action<SqliteCommands> change)
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
         try
         {
-            command.ExecuteNonQuery();
+            change(_commands ??= PrepareForWrites());
         }
         catch (SqliteException e)
         {
@@ -205,15 +240,19 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         }
     }
 
-    // Reading the whole file first turns "not a database" and damaged pages into an error before anything is
-    // written to it.
-    private void CheckIntegrity()
+    // The file's first change: write-ahead logging (kept in the file's header) and the table.
+    private SqliteCommands PrepareForWrites()
     {
-        var verdict = Scalar("PRAGMA quick_check(1)") as string;
-        if (!string.Equals(verdict, "ok", StringComparison.Ordinal))
+        using (var command = _connection.CreateCommand())
         {
-            throw new KeyValueStoreException(FilePath, "the file is corrupt: " + verdict);
+            command.CommandText = "PRAGMA journal_mode = WAL";
+            if (!string.Equals(command.ExecuteScalar() as string, "wal", StringComparison.OrdinalIgnoreCase))
+            {
+                throw new KeyValueStoreException(FilePath, "cannot switch the file to write-ahead logging");
+            }
         }
+        Execute(CreateTable);
+        return new SqliteCommands(_connection);
     }
 
     private void Execute(string sql)
@@ -221,34 +260,5 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         using var command = _connection.CreateCommand();
         command.CommandText = sql;
         command.ExecuteNonQuery();
-    }
-
-    private object? Scalar(string sql)
-    {
-        using var command = _connection.CreateCommand();
-        command.CommandText = sql;
-        return command.ExecuteScalar();
-    }
-
-    /// <summary>A prepared command whose first parameter is the key.</summary>
-    private sealed class KeyCommand
-    {
-        private readonly SqliteParameter _key;
-
-        public KeyCommand(SqliteConnection connection, string sql)
-        {
-            Command = connection.CreateCommand();
-            Command.CommandText = sql;
-            _key = Command.Parameters.Add("$key", SqliteType.Text);
-            Command.Prepare();
-        }
-
-        public SqliteCommand Command { get; }
-
-        public SqliteCommand Bind(string key)
-        {
-            _key.Value = key;
-            return Command;
-        }
     }
 }

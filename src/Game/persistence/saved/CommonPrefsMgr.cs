@@ -9,7 +9,8 @@ namespace Glimmerfall.Game.Persistence;
 /// The enciphered, cached text store over the engine's key-value store, with typed accessors. Every read of a key
 /// is cached for the rest of the run, the default included: until the key is written, later reads return the first
 /// result whatever default they pass. Numbers are written in the invariant culture, so a desktop locale with a
-/// decimal comma cannot change what is stored or how it reads back.
+/// decimal comma cannot change what is stored or how it reads back. A failing store never throws into the game:
+/// see <see cref="SaveFaults"/>.
 /// </summary>
 public sealed class CommonPrefsMgr
 {
@@ -17,12 +18,14 @@ public sealed class CommonPrefsMgr
     private readonly PrefsCipher _cipher;
     private readonly Dictionary<string, string> _prefDict = new(StringComparer.Ordinal);
     private readonly HashSet<string> _damaged = new(StringComparer.Ordinal);
+    private readonly PrefsWrites _writes;
 
     private CommonPrefsMgr(GameWorld world)
     {
         _world = world;
         var settings = GameSettings.Of(world);
         _cipher = new PrefsCipher(settings.PrefsKey, settings.PrefsIv);
+        _writes = new PrefsWrites(world, this, _prefDict);
     }
 
     /// <summary>The store of the current world, created on first use.</summary>
@@ -59,14 +62,20 @@ public sealed class CommonPrefsMgr
         set => SetString(PrefsKeys.LotteryServiceUserId, value);
     }
 
-    /// <summary>The cached text of <paramref name="key"/>, read from the store on first use.</summary>
+    /// <summary>
+    /// The cached text of <paramref name="key"/>, read from the store on first use. When the store cannot be read,
+    /// the default is returned and not cached, so a later write cannot replace the stored value with it unread.
+    /// </summary>
     public string GetString(string key, string defaultValue)
     {
-        if (TryGetString(key, out var value))
+        if (TryGetString(key, out var value, out var unreadable))
         {
             return value;
         }
-        _prefDict[key] = defaultValue;
+        if (!unreadable)
+        {
+            _prefDict[key] = defaultValue;
+        }
         return defaultValue;
     }
 
@@ -74,20 +83,30 @@ public sealed class CommonPrefsMgr
     /// The text of <paramref name="key"/> when it has one (cached, or stored and now cached); false when a read would
     /// give the default, which is then not cached. Lets a caller compute a costly or failing default only when needed.
     /// </summary>
-    public bool TryGetString(string key, out string value)
+    public bool TryGetString(string key, out string value) => TryGetString(key, out value, out _);
+
+    private bool TryGetString(string key, out string value, out bool unreadable)
     {
+        unreadable = false;
         if (_prefDict.TryGetValue(key, out value!))
         {
             return true;
         }
         var entry = GetHash(key);
-        if (!Store.HasKey(entry))
-        {
-            return false;
-        }
         try
         {
+            if (!Store.HasKey(entry))
+            {
+                return false;
+            }
             value = Decrypt(Store.GetString(entry, ""));
+        }
+        catch (KeyValueStoreException e)
+        {
+            SaveFaults.Of(_world).Report(e);
+            unreadable = true;
+            value = "";
+            return false;
         }
         catch (Exception e) when (e is FormatException or CryptographicException)
         {
@@ -126,13 +145,18 @@ public sealed class CommonPrefsMgr
         return true;
     }
 
-    /// <summary>Caches <paramref name="value"/> and stores it enciphered.</summary>
-    public void SetString(string key, string value)
-    {
-        value ??= "";
-        _prefDict[key] = value;
-        Store.SetString(GetHash(key), Encrypt(value));
-    }
+    /// <summary>
+    /// Stores <paramref name="value"/> enciphered and then caches it: a read shows only what the file holds. A write
+    /// the file refuses is reported (<see cref="SaveFaults"/>) and kept for a retry, which lands it, and only then
+    /// shows it, once the file takes writes again; until then later writes join it rather than wait on the file.
+    /// </summary>
+    public void SetString(string key, string value) => _writes.Write([new(key, value ?? "")]);
+
+    /// <summary>
+    /// Stores several values as one change, all of them or none, then caches them; a refused change is reported
+    /// and retried like a single write.
+    /// </summary>
+    public void SetStrings(IReadOnlyList<KeyValuePair<string, string>> values) => _writes.Write(values);
 
     /// <summary>The int32 of <paramref name="key"/>; a stored text that is no int32 reads as 0.</summary>
     public int GetInt(string key, int defaultValue) =>
@@ -165,24 +189,53 @@ public sealed class CommonPrefsMgr
     public void SetBool(string key, bool value) => SetString(key, value ? "1" : "0");
 
     /// <summary>Whether the store holds the entry of <paramref name="key"/>; the cache is not consulted.</summary>
-    public bool HasKey(string key) => Store.HasKey(GetHash(key));
+    public bool HasKey(string key)
+    {
+        try
+        {
+            return Store.HasKey(GetHash(key));
+        }
+        catch (KeyValueStoreException e)
+        {
+            SaveFaults.Of(_world).Report(e);
+            return false;
+        }
+    }
 
-    /// <summary>Removes the entry of <paramref name="key"/> and forgets its cached value.</summary>
+    /// <summary>Removes the entry of <paramref name="key"/> and forgets its cached value; a refused removal is reported.</summary>
     public void DeleteKey(string key)
     {
-        _prefDict.Remove(key);
-        Store.DeleteKey(GetHash(key));
+        if (_writes.Try(store => store.DeleteKey(GetHash(key))))
+        {
+            _prefDict.Remove(key);
+            _writes.Forget(key);
+        }
     }
 
-    /// <summary>Removes every entry of the engine's store, plain ones included, and forgets every cached value.</summary>
+    /// <summary>
+    /// Removes every entry of the engine's store, plain ones included, and forgets every cached value; a refused
+    /// removal is reported.
+    /// </summary>
     public void CleanRecord()
     {
-        _prefDict.Clear();
-        Store.DeleteAll();
+        if (_writes.Try(static store => store.DeleteAll()))
+        {
+            _prefDict.Clear();
+            _writes.ForgetAll();
+        }
     }
 
-    /// <summary>Asks the engine's store to write itself to disk now.</summary>
-    public void SaveRecord() => Store.Save();
+    /// <summary>Asks the engine's store to write itself to disk now, and retries writes the file refused earlier.</summary>
+    public void SaveRecord()
+    {
+        if (_writes.Try(static store => store.Save()))
+        {
+            _writes.Retry();
+        }
+    }
+
+    /// <summary>Whether writes the file refused are waiting for a retry.</summary>
+    public bool HasUnsavedWrites => _writes.HasPending;
 
     /// <summary>The stored form of a value text.</summary>
     public string Encrypt(string rawString) => _cipher.Encrypt(rawString);

@@ -70,26 +70,26 @@ public sealed class SoundManager : Behaviour
     }
 
     /// <summary>Switches sound effects on or off.</summary>
-    public void SetSoundEnabled(bool enabled) => World.Store.SetInt(PrefsKeys.SoundEnabled, enabled ? 1 : 0);
+    public void SetSoundEnabled(bool enabled) => PlainPrefs.SetInt(World, PrefsKeys.SoundEnabled, enabled ? 1 : 0);
 
     /// <summary>Switches music on or off; the music keeps running, muted while off.</summary>
     public void SetMusicEnabled(bool enabled)
     {
-        World.Store.SetInt(PrefsKeys.MusicEnabled, enabled ? 1 : 0);
+        PlainPrefs.SetInt(World, PrefsKeys.MusicEnabled, enabled ? 1 : 0);
         SetMusicMuted(!enabled);
     }
 
     /// <summary>Switches vibration on or off.</summary>
-    public void SetVibrationEnabled(bool enabled) => World.Store.SetInt(PrefsKeys.VibrationEnabled, enabled ? 1 : 0);
+    public void SetVibrationEnabled(bool enabled) => PlainPrefs.SetInt(World, PrefsKeys.VibrationEnabled, enabled ? 1 : 0);
 
     /// <summary>Flips the sound switch (stores 1 − the stored value).</summary>
-    public void ToggleSound() => World.Store.SetInt(PrefsKeys.SoundEnabled, 1 - World.Store.GetInt(PrefsKeys.SoundEnabled, 0));
+    public void ToggleSound() => PlainPrefs.SetInt(World, PrefsKeys.SoundEnabled, 1 - PlainPrefs.GetInt(World, PrefsKeys.SoundEnabled, 0));
 
     /// <summary>Flips the music switch; the music is muted exactly when the new value is 0.</summary>
     public void ToggleMusic()
     {
-        var value = 1 - World.Store.GetInt(PrefsKeys.MusicEnabled, 0);
-        World.Store.SetInt(PrefsKeys.MusicEnabled, value);
+        var value = 1 - PlainPrefs.GetInt(World, PrefsKeys.MusicEnabled, 0);
+        PlainPrefs.SetInt(World, PrefsKeys.MusicEnabled, value);
         SetMusicMuted(value == 0);
     }
 

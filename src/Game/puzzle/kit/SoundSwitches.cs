@@ -10,11 +10,11 @@ namespace Glimmerfall.Game.Puzzle.Kit;
 public static class SoundSwitches
 {
     /// <summary>Whether sound effects are on.</summary>
-    public static bool SoundEnabled(GameWorld world) => world.Store.GetInt(PrefsKeys.SoundEnabled, 0) == 1;
+    public static bool SoundEnabled(GameWorld world) => PlainPrefs.GetInt(world, PrefsKeys.SoundEnabled, 0) == 1;
 
     /// <summary>Whether music is on.</summary>
-    public static bool MusicEnabled(GameWorld world) => world.Store.GetInt(PrefsKeys.MusicEnabled, 0) == 1;
+    public static bool MusicEnabled(GameWorld world) => PlainPrefs.GetInt(world, PrefsKeys.MusicEnabled, 0) == 1;
 
     /// <summary>Whether vibration is on.</summary>
-    public static bool VibrationEnabled(GameWorld world) => world.Store.GetInt(PrefsKeys.VibrationEnabled, 0) == 1;
+    public static bool VibrationEnabled(GameWorld world) => PlainPrefs.GetInt(world, PrefsKeys.VibrationEnabled, 0) == 1;
 }

@@ -105,9 +105,9 @@ public sealed class TesseraManager : Behaviour
         LoadConfiguration();
         foreach (var key in SwitchKeys)
         {
-            if (!World.Store.HasKey(key))
+            if (!PlainPrefs.HasKey(World, key))
             {
-                World.Store.SetInt(key, 1);
+                PlainPrefs.SetInt(World, key, 1);
             }
         }
     }
