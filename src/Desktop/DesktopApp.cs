@@ -173,5 +173,11 @@ public static class DesktopApp
         {
             throw new StartupFault(ExitCodes.DataUnusable, $"cannot open the host's account file {e.Path}: {e.Fault}", e);
         }
+        catch (Exception e) when (e is Microsoft.Data.Sqlite.SqliteException or FormatException or InvalidCastException or OverflowException)
+        {
+            // The file opened but its rows are not what the host wrote (edited by hand, say).
+            throw new StartupFault(ExitCodes.DataUnusable,
+                $"cannot use the host's account file {Path.Combine(dataDirectory, HostDatabase.FileName)}: {e.Message}", e);
+        }
     }
 }

@@ -26,9 +26,19 @@ public sealed class HostDatabase : IDisposable
         "statistics_object TEXT NOT NULL, entrance TEXT NOT NULL, tab TEXT NOT NULL, remark TEXT NOT NULL)",
     ];
 
+    private static readonly Dictionary<string, string[]> Tables = new()
+    {
+        ["account"] = ["id", "user_id", "created", "coins", "cash"],
+        ["ledger"] = ["id", "time", "reason", "coins", "cash", "coins_after", "cash_after"],
+        ["events"] = ["id", "time", "channel", "operation_code", "statistics_object", "entrance", "tab", "remark"],
+    };
+
     private readonly SqliteConnection _connection;
 
-    /// <summary>Opens (or creates) host.db in <paramref name="dataDirectory"/>, which must exist.</summary>
+    /// <summary>
+    /// Opens (or creates) host.db in <paramref name="dataDirectory"/>, which must exist. A damaged, read-only or
+    /// foreign file is refused before anything is written to it.
+    /// </summary>
     /// <exception cref="KeyValueStoreException">The file cannot be opened or is not a usable database.</exception>
     public HostDatabase(string dataDirectory)
     {
@@ -44,6 +54,7 @@ public sealed class HostDatabase : IDisposable
         try
         {
             _connection.Open();
+            SqliteFileChecks.Run(_connection, FilePath, Tables);
             Execute("PRAGMA journal_mode = WAL");
             Execute("PRAGMA synchronous = FULL");
             foreach (var statement in Schema)
@@ -55,6 +66,11 @@ public sealed class HostDatabase : IDisposable
         {
             _connection.Dispose();
             throw new KeyValueStoreException(FilePath, "the host's database cannot be used: " + e.Message, e);
+        }
+        catch
+        {
+            _connection.Dispose();
+            throw;
         }
     }
 

@@ -8,16 +8,21 @@ namespace Glimmerfall.Desktop.Host;
 /// <summary>
 /// The network-time server the desktop brings along: plain HTTP on 127.0.0.1 on a free port, answering
 /// GET /adv_time/time/getCurrentTime with {"currentTime": milliseconds since 1970 UTC} and 404 to any other path.
-/// Each connection serves one request and is closed; requests are bounded in size and time, and connections beyond
-/// <see cref="MaxConnections"/> at once are closed unanswered. Disposing stops it.
+/// Each connection serves one request and is closed; requests are bounded in size and time. Every connection is
+/// served on its own asynchronous task, so clients that connect and send nothing only cost a socket each until
+/// their time runs out and never hold up the others; only beyond <see cref="MaxConnections"/> open at once, far
+/// more than any game makes, are new ones closed unanswered. Disposing stops it.
 /// </summary>
 public sealed class TimeEndpoint : IDisposable
 {
     /// <summary>The path of the time request.</summary>
     public const string TimePath = "/adv_time/time/getCurrentTime";
 
-    /// <summary>Connections served at once.</summary>
-    public const int MaxConnections = 16;
+    /// <summary>Connections open at once before new ones are refused; a bound on sockets, not a queue to wait in.</summary>
+    public const int MaxConnections = 1024;
+
+    /// <summary>Connections the operating system keeps waiting to be accepted.</summary>
+    private const int Backlog = 512;
 
     /// <summary>Largest request head read, in bytes.</summary>
     public const int MaxRequestBytes = 8192;
@@ -35,7 +40,7 @@ public sealed class TimeEndpoint : IDisposable
     {
         _clock = clock;
         _listener = new TcpListener(IPAddress.Loopback, 0);
-        _listener.Start(MaxConnections);
+        _listener.Start(Backlog);
         Port = ((IPEndPoint)_listener.LocalEndpoint).Port;
         _acceptLoop = Task.Run(AcceptLoop);
     }

@@ -7,7 +7,7 @@ namespace Glimmerfall.Engine.Core;
 /// <summary>HTTP for a world without a network: every request fails at once with a network error.</summary>
 internal sealed class OfflineHttpClient : IHttpClient
 {
-    public IHttpRequest Get(string url) => new FailedRequest(url);
+    public IHttpRequest Get(string url, int maxBodyBytes = int.MaxValue) => new FailedRequest(url);
 
     private sealed class FailedRequest(string url) : IHttpRequest
     {

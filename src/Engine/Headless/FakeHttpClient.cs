@@ -37,12 +37,13 @@ public sealed class FakeHttpClient : IHttpClient
     }
 
     /// <inheritdoc />
-    public IHttpRequest Get(string url)
+    public IHttpRequest Get(string url, int maxBodyBytes = int.MaxValue)
     {
         var answer = _queued.TryGetValue(url, out var queue) && queue.TryDequeue(out var next) ? next
             : _mapped.TryGetValue(url, out var mapped) ? mapped
             : Unmatched;
         var request = new FakeHttpRequest(url);
+        request.MaxBodyBytes = maxBodyBytes;
         if (!answer.IsPending)
         {
             request.Answer(answer);
@@ -104,6 +105,9 @@ public sealed class FakeHttpRequest : IHttpRequest
     /// <inheritdoc />
     public string Url { get; }
 
+    /// <summary>The longest body the request reads; a longer one ends it with a network error.</summary>
+    public int MaxBodyBytes { get; internal set; } = int.MaxValue;
+
     /// <summary>Whether <see cref="Abort"/> ended this request.</summary>
     public bool WasAborted { get; private set; }
 
@@ -133,7 +137,9 @@ public sealed class FakeHttpRequest : IHttpRequest
         {
             throw new InvalidOperationException($"The request of {Url} is already done or the answer is pending.");
         }
-        _answer = answer;
+        _answer = System.Text.Encoding.UTF8.GetByteCount(answer.Body) > MaxBodyBytes
+            ? FakeHttpAnswer.NetworkError($"The answer is longer than {MaxBodyBytes} bytes")
+            : answer;
     }
 
     /// <inheritdoc />

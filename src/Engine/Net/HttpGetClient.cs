@@ -25,7 +25,7 @@ public sealed class HttpGetClient : IHttpClient
     public HttpGetClient(HttpClient client) => _client = client ?? throw new ArgumentNullException(nameof(client));
 
     /// <inheritdoc />
-    public IHttpRequest Get(string url)
+    public IHttpRequest Get(string url, int maxBodyBytes = int.MaxValue)
     {
         if (!Uri.TryCreate(url, UriKind.Absolute, out var uri))
         {
@@ -36,7 +36,7 @@ public sealed class HttpGetClient : IHttpClient
             return HttpGetRequest.Failed(url, "Unsupported URL scheme: " + uri.Scheme);
         }
         var request = new HttpGetRequest(url);
-        request.Start(_client, uri);
+        request.Start(_client, uri, maxBodyBytes);
         return request;
     }
 }

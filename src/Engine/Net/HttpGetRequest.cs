@@ -40,7 +40,7 @@ internal sealed class HttpGetRequest : IHttpRequest
         return request;
     }
 
-    public void Start(HttpClient client, Uri uri) => _ = Task.Run(() => RunAsync(client, uri));
+    public void Start(HttpClient client, Uri uri, int maxBodyBytes) => _ = Task.Run(() => RunAsync(client, uri, maxBodyBytes));
 
     /// <summary>Done at once with a network error; the transfer is cancelled. Does nothing once done.</summary>
     public void Abort()
@@ -51,7 +51,7 @@ internal sealed class HttpGetRequest : IHttpRequest
         }
     }
 
-    private async Task RunAsync(HttpClient client, Uri uri)
+    private async Task RunAsync(HttpClient client, Uri uri, int maxBodyBytes)
     {
         long code = 0;
         try
@@ -59,7 +59,12 @@ internal sealed class HttpGetRequest : IHttpRequest
             using var response = await client.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead, _abort.Token)
                 .ConfigureAwait(false);
             code = (long)response.StatusCode;
-            var text = await response.Content.ReadAsStringAsync(_abort.Token).ConfigureAwait(false);
+            var text = await BoundedBody.ReadAsync(response.Content, maxBodyBytes, _abort.Token).ConfigureAwait(false);
+            if (text is null)
+            {
+                Finish(code, networkError: true, "", $"The answer is longer than {maxBodyBytes} bytes");
+                return;
+            }
             Finish(code, networkError: false, text, code >= 400 ? $"HTTP {code} {response.ReasonPhrase}".TrimEnd() : "");
         }
         catch (OperationCanceledException) when (_abort.IsCancellationRequested)

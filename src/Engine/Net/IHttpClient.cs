@@ -3,8 +3,11 @@ namespace Glimmerfall.Engine.Net;
 /// <summary>Starts HTTP GET requests; swapped for a fake in tests.</summary>
 public interface IHttpClient
 {
-    /// <summary>Starts a GET of <paramref name="url"/>; poll the request until it is done.</summary>
-    IHttpRequest Get(string url);
+    /// <summary>
+    /// Starts a GET of <paramref name="url"/>; poll the request until it is done. A body longer than
+    /// <paramref name="maxBodyBytes"/> is not read on: the request ends with a network error, its text empty.
+    /// </summary>
+    IHttpRequest Get(string url, int maxBodyBytes = int.MaxValue);
 }
 
 /// <summary>One GET in flight or finished. Polled from the main thread.</summary>

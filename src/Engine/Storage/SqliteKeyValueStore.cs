@@ -33,6 +33,8 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         "kind TEXT NOT NULL CHECK(kind IN ('int','float','text')), " +
         "value)";
 
+    private static readonly Dictionary<string, string[]> Schema = new() { ["entries"] = ["key", "kind", "value"] };
+
     private readonly SqliteConnection _connection;
     private readonly TimeSpan _busyTimeout;
     private SqliteCommands? _commands;
@@ -69,7 +71,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
             Execute($"PRAGMA busy_timeout = {(long)_busyTimeout.TotalMilliseconds}");
             // A setting of this connection, not of the file.
             Execute("PRAGMA synchronous = FULL");
-            if (SqliteOpenChecks.Run(_connection, FilePath))
+            if (SqliteFileChecks.Run(_connection, FilePath, Schema).Contains("entries"))
             {
                 _commands = new SqliteCommands(_connection);
             }

@@ -48,7 +48,7 @@ public sealed partial class GameControl
         }
         else
         {
-            model.NumCoins += row.PointAmount;
+            model.NumCoins = GameModel.AddCoins(model.NumCoins, row.PointAmount);
         }
         return row;
     }
@@ -92,8 +92,8 @@ public sealed partial class GameControl
             }
             World.Log.Info(string.Format(CultureInfo.InvariantCulture, "同步货币 coin={0},cash={1},currency={2}", coin, cash, currency));
             var model = GameModel.Instance;
-            model.NumCoins = coin;
-            model.CashValue = cash;
+            model.SyncCoin(coin);
+            model.SyncCash(cash);
         });
     }
 
@@ -130,8 +130,9 @@ public sealed partial class GameControl
                    && member.ValueKind == JsonValueKind.Number
                    && member.TryGetInt32(out code);
         }
-        catch (JsonException)
+        catch (Exception e) when (e is JsonException or ArgumentException)
         {
+            // ArgumentException: a text with lone UTF-16 surrogates, which no JSON reader can take.
             return false;
         }
     }

@@ -15,6 +15,17 @@ public sealed partial class GameControl
     /// <summary>Seconds of real time a time request may take before it is aborted.</summary>
     private const float TimeOutSeconds = 20f;
 
+    /// <summary>The longest time answer read; a real one is some 30 bytes, so anything longer is not a time answer.</summary>
+    public const int MaxAnswerBytes = 4096;
+
+    /// <summary>Characters of an answer written to the log.</summary>
+    private const int LoggedAnswerChars = 200;
+
+    // Network times outside these are no time of day the game can run on (and near the ends of the date-time range
+    // the game clock itself would overflow).
+    private static readonly DateTime EarliestTime = new(2000, 1, 1, 0, 0, 0, DateTimeKind.Utc);
+    private static readonly DateTime LatestTime = new(2100, 1, 1, 0, 0, 0, DateTimeKind.Utc);
+
     /// <summary>
     /// Fetches the network time and sets the game clock from it, then the start of the foreground stretch
     /// (<see cref="LocalPrefsMgr.LogInTime"/>); <paramref name="callback"/> hears whether that worked.
@@ -28,7 +39,7 @@ public sealed partial class GameControl
                 callback?.Invoke(false);
                 return;
             }
-            World.Log.Info(json);
+            World.Log.Info(LoggedPrefix(json));
             try
             {
                 var utc = TimeUtil.ToDateTime(ReadCurrentTime(json));
@@ -50,8 +61,11 @@ public sealed partial class GameControl
 
     /// <summary>
     /// Fetches the time server's answer, behind the waiting view when <paramref name="bWait"/>. On failure the retry
-    /// dialog opens and cannot be declined; retrying asks again without the waiting view. <paramref name="callback"/>,
-    /// when given, hears (true, answer text) on success, or (false, "") if the player ever declines.
+    /// dialog opens and cannot be declined; retrying asks again without the waiting view. An answer that arrives but
+    /// holds no usable time (not a JSON object with a whole-number "currentTime" from 2000 to 2100) fails like a
+    /// request that got none, so the player is never left waiting on a time that will not come.
+    /// <paramref name="callback"/>, when given, hears (true, answer text) on success, or (false, "") if the player
+    /// ever declines.
     /// </summary>
     public void CheckNetWorkTime(Action<bool, string>? callback, bool bWait)
     {
@@ -66,6 +80,12 @@ public sealed partial class GameControl
             if (bWait)
             {
                 CloseWaitingView();
+            }
+            if (bOk && !HasUsableTime(json, out var fault))
+            {
+                World.Log.Error(string.Format(CultureInfo.InvariantCulture, "获取网络时间失败：{0}", fault + ": " + LoggedPrefix(json)));
+                bOk = false;
+                json = "";
             }
             if (!bOk)
             {
@@ -82,7 +102,7 @@ public sealed partial class GameControl
                 });
                 return;
             }
-            World.Log.Info(json);
+            World.Log.Info(LoggedPrefix(json));
             callback?.Invoke(true, json);
         }));
     }
@@ -94,7 +114,7 @@ public sealed partial class GameControl
 #pragma warning disable IDE1006 // The name the rest of the game knows it by.
     public IEnumerator _GetData(string url, Action<bool, string> callback)
     {
-        var request = World.Http.Get(url);
+        var request = World.Http.Get(url, MaxAnswerBytes);
         var timedOut = false;
         var timeOut = StartRoutine(StartTimeOut(TimeOutSeconds, () =>
         {
@@ -130,9 +150,54 @@ public sealed partial class GameControl
         callback?.Invoke();
     }
 
+    /// <summary>The "currentTime" of a time answer, in milliseconds since 1970 UTC.</summary>
+    /// <exception cref="FormatException">The answer holds no usable time; the message says why.</exception>
     private static long ReadCurrentTime(string json)
     {
-        using var doc = JsonDocument.Parse(json);
-        return doc.RootElement.GetProperty("currentTime").GetInt64();
+        JsonDocument doc;
+        try
+        {
+            doc = JsonDocument.Parse(json);
+        }
+        catch (Exception e) when (e is JsonException or ArgumentException)
+        {
+            throw new FormatException("the answer is not JSON: " + e.Message, e);
+        }
+        using (doc)
+        {
+            if (doc.RootElement.ValueKind != JsonValueKind.Object ||
+                !doc.RootElement.TryGetProperty("currentTime", out var member) ||
+                member.ValueKind != JsonValueKind.Number || !member.TryGetInt64(out var ms))
+            {
+                throw new FormatException("the answer has no whole-number \"currentTime\"");
+            }
+            if (ms < EarliestTime.Subtract(DateTime.UnixEpoch).Ticks / TimeSpan.TicksPerMillisecond ||
+                ms >= LatestTime.Subtract(DateTime.UnixEpoch).Ticks / TimeSpan.TicksPerMillisecond)
+            {
+                throw new FormatException(string.Format(CultureInfo.InvariantCulture,
+                    "\"currentTime\" {0} is not a time from 2000 to 2100", ms));
+            }
+            return ms;
+        }
     }
+
+    private static bool HasUsableTime(string json, out string fault)
+    {
+        try
+        {
+            ReadCurrentTime(json);
+            fault = "";
+            return true;
+        }
+        catch (FormatException e)
+        {
+            fault = e.Message;
+            return false;
+        }
+    }
+
+    private static string LoggedPrefix(string text) =>
+        text.Length <= LoggedAnswerChars
+            ? text
+            : string.Create(CultureInfo.InvariantCulture, $"{text.AsSpan(0, LoggedAnswerChars)}… ({text.Length} characters)");
 }

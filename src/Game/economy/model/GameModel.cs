@@ -1,3 +1,5 @@
+using System.Globalization;
+using Glimmerfall.Engine.Core;
 using Glimmerfall.Game.Persistence;
 using Glimmerfall.Game.UI.Framework;
 
@@ -83,9 +85,29 @@ public sealed partial class GameModel : BaseModel<GameModel>
     /// </summary>
     public int TotalLevel => Math.Min((Prefs.NextLevel - 1) / LevelBlock * LevelBlock + LevelBlock, SHOW_COUNT);
 
-    /// <summary>Sets the coin balance to the host's figure.</summary>
-    public void SyncCoin(int value) => NumCoins = value;
+    /// <summary>Sets the coin balance to the host's figure; a negative figure is logged and the balance kept.</summary>
+    public void SyncCoin(int value)
+    {
+        if (value < 0)
+        {
+            GameWorld.Current.Log.Error($"Host coin balance {value} is negative; the balance stays {NumCoins}.");
+            return;
+        }
+        NumCoins = value;
+    }
 
-    /// <summary>Sets the cash balance to the host's figure.</summary>
-    public void SyncCash(float value) => CashValue = value;
+    /// <summary>Sets the cash balance to the host's figure; a negative or non-finite figure is logged and the balance kept.</summary>
+    public void SyncCash(float value)
+    {
+        if (!float.IsFinite(value) || value < 0f)
+        {
+            GameWorld.Current.Log.Error(string.Format(CultureInfo.InvariantCulture,
+                "Host cash balance {0} is not a finite amount of zero or more; the balance stays {1}.", value, CashValue));
+            return;
+        }
+        CashValue = value;
+    }
+
+    /// <summary><paramref name="balance"/> plus <paramref name="amount"/>, held at the int32 range instead of wrapping round.</summary>
+    public static int AddCoins(int balance, int amount) => (int)Math.Clamp((long)balance + amount, int.MinValue, int.MaxValue);
 }

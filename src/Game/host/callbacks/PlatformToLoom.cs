@@ -45,8 +45,13 @@ public sealed partial class PlatformToLoom : Behaviour
     }
 
     /// <summary>Routes an answer "id:payload" to the listener waiting for the id, which is removed first.</summary>
-    public void Response(string msg)
+    public void Response(string? msg)
     {
+        if (msg is null)
+        {
+            World.Log.Error("Host answer is null; nothing to route.");
+            return;
+        }
         World.Log.Info("设备回调：" + msg);
         var colon = msg.IndexOf(':');
         if (colon < 0 || !int.TryParse(msg.AsSpan(0, colon), NumberStyles.Integer, CultureInfo.InvariantCulture, out var id))
@@ -69,7 +74,7 @@ public sealed partial class PlatformToLoom : Behaviour
     }
 
     /// <summary>Routes an answer like <see cref="Response"/> once 0.5 s of unscaled time have passed, never in the frame it came.</summary>
-    public void ResponseAsync(string msg) => StartRoutine(RouteLater(msg));
+    public void ResponseAsync(string? msg) => StartRoutine(RouteLater(msg));
 
     /// <summary>Switches the game's log output on (value above 0) or off; 1 and above also loads the log viewer.</summary>
     public void LoomLog(string value)
@@ -131,7 +136,7 @@ public sealed partial class PlatformToLoom : Behaviour
     /// <inheritdoc />
     protected override void OnDestroy() => World.Singletons.Clear(this);
 
-    private IEnumerator RouteLater(string msg)
+    private IEnumerator RouteLater(string? msg)
     {
         var t = 0f;
         while (t < AsyncDelay)

@@ -62,7 +62,7 @@ public static partial class LoomToPlatform
                 using var doc = JsonDocument.Parse(answer);
                 var root = doc.RootElement;
                 cash = float.Parse(JsonText.Of(root.GetProperty("cash")), NumberStyles.Float, CultureInfo.InvariantCulture);
-                point = int.Parse(JsonText.Of(root.GetProperty("point")), NumberStyles.Integer, CultureInfo.InvariantCulture);
+                point = CoinBalance(long.Parse(JsonText.Of(root.GetProperty("point")), NumberStyles.Integer, CultureInfo.InvariantCulture), log);
                 currency = JsonText.Of(root.GetProperty("currency"));
             }
             catch (Exception e)
@@ -74,6 +74,19 @@ public static partial class LoomToPlatform
             action(true, point, cash, currency);
         });
         InvokeAndroid("GetUserInfo");
+    }
+
+    // The game keeps coins as an int32; a host balance beyond it is held at the largest one rather than refused,
+    // which would fail every later sync too.
+    private static int CoinBalance(long point, Glimmerfall.Engine.Logging.Logger log)
+    {
+        if (point is >= int.MinValue and <= int.MaxValue)
+        {
+            return (int)point;
+        }
+        var held = point > 0 ? int.MaxValue : int.MinValue;
+        log.Warning(string.Format(CultureInfo.InvariantCulture, "Host coin balance {0} is beyond what the game keeps; {1} is used.", point, held));
+        return held;
     }
 
     /// <summary>

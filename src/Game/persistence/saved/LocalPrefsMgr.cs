@@ -130,6 +130,31 @@ public sealed class LocalPrefsMgr
     /// <summary>Sets the best score of a level.</summary>
     public void SetLevelScore(int levelId, int score) => SetInt(Indexed(PrefsKeys.LevelScore, levelId), score);
 
+    /// <summary>
+    /// Stores what a win changed as one change, all or none: the level's stars, its best score and the next level,
+    /// each only when given.
+    /// </summary>
+    public void SaveLevelResult(int level, int? stars, int? score, int? nextLevel)
+    {
+        var values = new List<KeyValuePair<string, string>>(3);
+        if (stars is { } s)
+        {
+            values.Add(new(Indexed(PrefsKeys.LevelStars, level), s.ToString(CultureInfo.InvariantCulture)));
+        }
+        if (score is { } best)
+        {
+            values.Add(new(Indexed(PrefsKeys.LevelScore, level), best.ToString(CultureInfo.InvariantCulture)));
+        }
+        if (nextLevel is { } next)
+        {
+            values.Add(new(PrefsKeys.NextLevel, next.ToString(CultureInfo.InvariantCulture)));
+        }
+        if (values.Count > 0)
+        {
+            Prefs.SetStrings(values);
+        }
+    }
+
     /// <summary>Today's progress of a daily-task type.</summary>
     public int GetTaskReach(int type) => GetInt(Indexed(PrefsKeys.TaskReach, type), 0);
 

@@ -11,7 +11,7 @@ public sealed class CoinsSystem : Behaviour
     public int NumCoins => KitHooks.Of(World).GetNumCoins();
 
     /// <summary>Adds <paramref name="amount"/> coins.</summary>
-    public void BuyCoins(int amount) => SetCoins(NumCoins + amount);
+    public void BuyCoins(int amount) => SetCoins((int)Math.Clamp((long)NumCoins + amount, 0, int.MaxValue));
 
     /// <summary>Takes <paramref name="amount"/> coins; the balance never goes below 0.</summary>
     public void SpendCoins(int amount) => SetCoins(Math.Max(NumCoins - amount, 0));

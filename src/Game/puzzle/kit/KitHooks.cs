@@ -66,6 +66,18 @@ public sealed class KitHooks
     /// <summary>Opens the first-play guide over the game scene (after the goals popup of the saved next level).</summary>
     public Action<GameScene> OpenGuide { get; set; } = static _ => { };
 
+    /// <summary>
+    /// Stores a won level's result the moment it is won (true: passed for the first time, so the next level too), as
+    /// one change; the level end installs the full one with stars and best score.
+    /// </summary>
+    public Action<GameScene, bool> SaveWin { get; set; } = static (scene, firstPass) =>
+    {
+        if (firstPass)
+        {
+            Persistence.LocalPrefsMgr.Instance.NextLevel = scene.Level.Id + 1;
+        }
+    };
+
     /// <summary>The win path of a level: reward dialogs, then the win popup.</summary>
     public Action<GameScene> TryOpenRewardPopup { get; set; } =
         static scene => scene.World.Log.Warning("No win popup is installed.");

@@ -147,6 +147,9 @@ public sealed class KitPuzzleHost : IPuzzleHost
         SceneBaseOf(scene).OpenPopup<BuyBoostersPopup>(BuyBoostersPopup.Path, popup => popup.SetBooster(scene, type));
 
     /// <inheritdoc />
+    public void SaveWin(GameScene scene, bool firstPass) => Hooks.SaveWin(scene, firstPass);
+
+    /// <inheritdoc />
     public void TryOpenRewardPopup(GameScene scene) => Hooks.TryOpenRewardPopup(scene);
 
     /// <summary>The scene base, the managers a level needs and the menu buttons.</summary>

@@ -11,8 +11,9 @@ namespace Glimmerfall.Game.Puzzle.LevelEnd;
 
 /// <summary>
 /// What follows the end-of-level decision of the game scene. A win reports its stars, hands a first pass of a
-/// reward level to the claim dialog of its reward, may ask once for a rating, and opens the win popup, which stores
-/// stars and best score. A loss reports the result, takes a life and opens the lose popup.
+/// reward level to the claim dialog of its reward, may ask once for a rating, and opens the win popup. Stars and best
+/// score are stored at the win itself, with the next level. A loss reports the result, takes a life and opens the
+/// lose popup.
 /// </summary>
 public static class LevelEndFlow
 {
@@ -23,8 +24,30 @@ public static class LevelEndFlow
     public static void Install(GameWorld world)
     {
         var hooks = KitHooks.Of(world);
+        hooks.SaveWin = SaveWin;
         hooks.TryOpenRewardPopup = TryOpenRwardPopup;
         hooks.OpenLosePopup = OpenLosePopup;
+    }
+
+    /// <summary>
+    /// Stores the win at once, before the award, claim, rating and win dialogs that follow it: the level's stars and
+    /// best score when they are better than the stored ones, and the next level on a first pass, as one change, so
+    /// no moment leaves the next level saved without the result that earned it. Stars gained count for the daily task.
+    /// </summary>
+    public static void SaveWin(GameScene scene, bool firstPass)
+    {
+        var id = scene.Level.Id;
+        var score = scene.GameState.Score;
+        var prefs = LocalPrefsMgr.Instance;
+        var stored = prefs.GetLevelStars(id);
+        var kept = LevelStars.Kept(stored, LevelStars.Of(scene.Level, score));
+        prefs.SaveLevelResult(id, kept != stored ? kept : null, score > prefs.GetLevelScore(id) ? score : null,
+            firstPass ? id + 1 : null);
+        var gained = prefs.GetLevelStars(id) - stored;
+        if (gained > 0)
+        {
+            LevelEndHooks.Of(scene.World).CountStars(gained);
+        }
     }
 
     /// <summary>The win path: the star report, the claim dialog of a first pass of a reward level, then the win popup.</summary>
@@ -86,8 +109,9 @@ public static class LevelEndFlow
     }
 
     /// <summary>
-    /// Fills the opened win popup: the stars of the score (stored only when better), the daily stars counted by what
-    /// the store gained, the level, the best score (saved only when beaten), the score and the goals.
+    /// Fills the opened win popup: the stars of the score (stored only when better: the win stored them already, so
+    /// this keeps what the boosters made of remaining moves added), the daily stars counted by what the store gained,
+    /// the level, the best score (saved only when beaten), the score and the goals.
     /// </summary>
     public static void FillWinPopup(GameScene scene, WinPopup popup)
     {

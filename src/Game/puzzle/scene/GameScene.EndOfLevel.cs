@@ -50,10 +50,11 @@ public sealed partial class GameScene
         Won = true;
         var id = Level.Id.ToString(CultureInfo.InvariantCulture);
         Host.Upload("zest_level_result", id, ResurgenceTimes > 0 ? "pass_add" : "pass", ResurgenceTimes.ToString(CultureInfo.InvariantCulture));
-        if (Level.Id == NextLevel)
+        var firstPass = Level.Id == NextLevel;
+        Host.SaveWin(this, firstPass);
+        if (firstPass)
         {
             Host.Upload("zest_level_pass", id, "", "");
-            Host.NextLevel = Level.Id + 1;
             Host.UnlockedNextLevel = true;
             Host.CountPassedLevel();
         }

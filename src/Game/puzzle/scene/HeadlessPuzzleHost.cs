@@ -87,6 +87,14 @@ public class HeadlessPuzzleHost : IPuzzleHost
 
     public virtual void OpenBuyBoostersPopup(GameScene scene, BoosterType type) => Note("popup BuyBoostersPopup ", type.ToString());
 
+    public virtual void SaveWin(GameScene scene, bool firstPass)
+    {
+        if (firstPass)
+        {
+            NextLevel = scene.Level.Id + 1;
+        }
+    }
+
     public virtual void TryOpenRewardPopup(GameScene scene) => Note("popup ", "WinPopup");
 
     private void Note(string what, string name)

@@ -76,6 +76,12 @@ public interface IPuzzleHost
     /// <summary>Opens the popup that gives boosters of <paramref name="type"/> for a video.</summary>
     void OpenBuyBoostersPopup(GameScene scene, BoosterType type);
 
+    /// <summary>
+    /// The level was just won: store its stars and best score and, on a first pass (<paramref name="firstPass"/>),
+    /// the next level, all as one change, before any dialog of the win path opens.
+    /// </summary>
+    void SaveWin(GameScene scene, bool firstPass);
+
     /// <summary>The win path after the level-end delay (reward dialogs, then the win popup).</summary>
     void TryOpenRewardPopup(GameScene scene);
 }
