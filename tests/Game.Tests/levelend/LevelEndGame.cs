@@ -32,7 +32,10 @@ internal sealed class LevelEndGame
           {"key": "56", "message": "{0}{1}", "cn": "", "fr": ""},
           {"key": "71", "message": "Double it", "cn": "", "fr": ""},
           {"key": "72", "message": "No, thanks", "cn": "", "fr": ""},
-          {"key": "73", "message": "Get more", "cn": "", "fr": ""} ]
+          {"key": "73", "message": "Get more", "cn": "", "fr": ""},
+          {"key": "901", "message": "Progress cannot be saved", "cn": "", "fr": ""},
+          {"key": "902", "message": "The game cannot write {0}: {1}.", "cn": "", "fr": ""},
+          {"key": "903", "message": "OK", "cn": "", "fr": ""} ]
         """;
 
     // Sprites whose identity the tests look at; the generated art itself is not needed.
@@ -141,6 +144,12 @@ internal sealed class LevelEndGame
     {
         public override void Upload(string operationCode, string entrance, string tab, string remark) =>
             Utils.Upload(operationCode, entrance, tab, remark);
+
+        public override void SaveWin(GameScene scene, bool firstPass)
+        {
+            base.SaveWin(scene, firstPass);
+            KitHooks.Of(scene.World).SaveWin(scene, firstPass);
+        }
 
         public override void TryOpenRewardPopup(GameScene scene) => KitHooks.Of(scene.World).TryOpenRewardPopup(scene);
     }

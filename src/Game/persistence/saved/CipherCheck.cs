@@ -8,8 +8,9 @@ namespace Glimmerfall.Game.Persistence;
 /// Tells, before the game reads or writes anything, whether saved state was written under the present cipher pair.
 /// With another key or IV every value would read as garbage or 0 and then be overwritten, so such a file must be
 /// refused. A check entry (an ordinary enciphered entry of its own key) answers at once; a file from before the
-/// check entry existed is judged by its values, which under the right pair decipher to clean UTF-8 text and under
-/// a wrong one to random bytes.
+/// check entry existed is judged by its values: under the right pair a value deciphers to clean UTF-8 text followed
+/// by its zero padding; under a wrong key to random bytes, and under a wrong IV (which garbles the first block) to
+/// text whose padding is no longer zeros.
 /// </summary>
 public static class CipherCheck
 {
@@ -41,20 +42,23 @@ public static class CipherCheck
             problem = "its check entry does not decipher under this key and IV";
             return false;
         }
-        var (clean, garbled) = CountValues(store, cipher);
-        if (garbled > clean)
+        var (clean, garbled, unpadded) = CountValues(store, cipher);
+        if (garbled > clean || (clean == 0 && unpadded > 0))
         {
-            problem = $"{garbled} of its {clean + garbled} values do not decipher under this key and IV";
+            problem = $"{garbled + unpadded} of its {clean + garbled + unpadded} values do not decipher under this key and IV";
             return false;
         }
         store.SetString(checkEntry, cipher.Encrypt(CheckText));
         return true;
     }
 
-    private static (int Clean, int Garbled) CountValues(IKeyValueStore store, PrefsCipher cipher)
+    // Clean: text and zero padding. Garbled: no text. Unpadded: text filling its last block exactly, which a wrong
+    // IV gives as often as a value whose length is a multiple of 16 (a 32-digit id, say) does under the right one.
+    private static (int Clean, int Garbled, int Unpadded) CountValues(IKeyValueStore store, PrefsCipher cipher)
     {
         var clean = 0;
         var garbled = 0;
+        var unpadded = 0;
         foreach (var key in store.GetKeys())
         {
             if (!IsEntryName(key))
@@ -67,38 +71,64 @@ public static class CipherCheck
                 // Not a text, or the empty value, which enciphers to nothing and fits every key.
                 continue;
             }
-            if (TryDecipher(cipher, value, out _))
+            switch (Judge(cipher, value, out _))
             {
-                clean++;
-            }
-            else
-            {
-                garbled++;
+                case Verdict.Clean:
+                    clean++;
+                    break;
+                case Verdict.Unpadded:
+                    unpadded++;
+                    break;
+                default:
+                    garbled++;
+                    break;
             }
         }
-        return (clean, garbled);
+        return (clean, garbled, unpadded);
     }
 
-    private static bool TryDecipher(PrefsCipher cipher, string stored, out string text)
+    private enum Verdict
+    {
+        Clean,
+        Unpadded,
+        Garbled,
+    }
+
+    private static bool TryDecipher(PrefsCipher cipher, string stored, out string text) => Judge(cipher, stored, out text) != Verdict.Garbled;
+
+    private static Verdict Judge(PrefsCipher cipher, string stored, out string text)
     {
         text = "";
+        byte[] plain;
         try
         {
-            var plain = cipher.DecryptBytes(stored);
-            text = StrictUtf8.GetString(plain).TrimEnd('\0');
+            plain = cipher.DecryptBytes(stored);
         }
-        catch (Exception e) when (e is FormatException or CryptographicException or DecoderFallbackException)
+        catch (Exception e) when (e is FormatException or CryptographicException)
         {
-            return false;
+            return Verdict.Garbled;
+        }
+        var length = plain.Length;
+        while (length > 0 && plain[length - 1] == 0)
+        {
+            length--;
+        }
+        try
+        {
+            text = StrictUtf8.GetString(plain, 0, length);
+        }
+        catch (DecoderFallbackException)
+        {
+            return Verdict.Garbled;
         }
         foreach (var c in text)
         {
             if (char.IsControl(c) && c is not ('\t' or '\n' or '\r'))
             {
-                return false;
+                return Verdict.Garbled;
             }
         }
-        return true;
+        return length < plain.Length ? Verdict.Clean : Verdict.Unpadded;
     }
 
     private static bool IsEntryName(string key)

@@ -6,15 +6,12 @@ namespace Glimmerfall.Game.Persistence;
 /// <summary>
 /// How <see cref="CommonPrefsMgr"/> writes: each change goes to the store first and into the cache only once the
 /// store has it. A change the store refuses is reported and kept, the newest value per key; while changes wait, new
-/// ones join them instead of waiting on the file again, and every <see cref="RetrySeconds"/> of real time all of
+/// ones join them instead of waiting on the file again, and every <see cref="SaveFaults.RetrySeconds"/> of real time all of
 /// them are tried as one change. That keeps a file held by another program from costing more than one short busy
 /// wait, and lands the waiting progress as soon as the file takes writes again.
 /// </summary>
 internal sealed class PrefsWrites : IFrameSystem
 {
-    /// <summary>Seconds of real time between two retries of refused writes.</summary>
-    public const double RetrySeconds = 2.0;
-
     private readonly GameWorld _world;
     private readonly CommonPrefsMgr _prefs;
     private readonly Dictionary<string, string> _cache;
@@ -94,7 +91,7 @@ internal sealed class PrefsWrites : IFrameSystem
     /// <summary>Tries every waiting write now, as one change.</summary>
     public void Retry()
     {
-        _nextRetry = _world.RealTime.Seconds + RetrySeconds;
+        _nextRetry = _world.RealTime.Seconds + SaveFaults.RetrySeconds;
         if (_pending.Count == 0)
         {
             return;
@@ -133,7 +130,7 @@ internal sealed class PrefsWrites : IFrameSystem
     // Once added the system stays: taking it out while the world runs its systems would skip the next one for a frame.
     private void StartRetries()
     {
-        _nextRetry = _world.RealTime.Seconds + RetrySeconds;
+        _nextRetry = _world.RealTime.Seconds + SaveFaults.RetrySeconds;
         if (!_registered)
         {
             _registered = true;

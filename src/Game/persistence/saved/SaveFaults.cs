@@ -11,6 +11,9 @@ namespace Glimmerfall.Game.Persistence;
 /// </summary>
 public sealed class SaveFaults
 {
+    /// <summary>Seconds of real time between two retries of the writes the file refused.</summary>
+    public const double RetrySeconds = 2.0;
+
     private readonly GameWorld _world;
 
     private SaveFaults(GameWorld world) => _world = world;

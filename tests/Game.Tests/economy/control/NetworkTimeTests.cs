@@ -60,21 +60,54 @@ public sealed class NetworkTimeTests
     [InlineData("{\"currentTime\":\"soon\"}")]
     [InlineData("{\"currentTime\":1e40}")]
     [InlineData("{\"currentTime\":9223372036854775807}")]
-    public void An_answer_without_a_usable_time_fails_the_sync_without_a_retry(string body)
+    [InlineData("{\"currentTime\":253402300800000}")] // year 10000: past the end of the date-time range
+    [InlineData("{\"currentTime\":4102444800000}")] // 2100-01-01
+    [InlineData("{\"currentTime\":946684799999}")] // just before 2000
+    [InlineData("{\"currentTime\":-1}")]
+    [InlineData("{\"currentTime\":\"\ud800\"}")]
+    public void An_answer_without_a_usable_time_is_a_failed_request_and_retrying_brings_the_time(string body)
     {
         var fx = WithTimeServer();
-        fx.Http.Map(Endpoint, FakeHttpAnswer.Ok(body));
+        fx.Http.Enqueue(Endpoint, FakeHttpAnswer.Ok(body));
+        fx.Http.Enqueue(Endpoint, FakeHttpAnswer.Ok("{\"currentTime\":" + Stamp + "}"));
         var before = TimeMgr.Instance.NowTime;
         var heard = new List<bool>();
 
         GameControl.Instance.SyncNetWorkTime(heard.Add);
         fx.Game.Step();
 
-        Assert.Equal([false], heard);
+        // The forced retry dialog, as for no answer at all: nobody hears a result yet and the clock is untouched.
+        Assert.Empty(heard);
+        Assert.True(RetryDialogIsOpen);
         Assert.Contains(fx.Errors, e => e.StartsWith("获取网络时间失败：", StringComparison.Ordinal));
-        Assert.False(RetryDialogIsOpen);
         Assert.Equal(0, LocalPrefsMgr.Instance.LogInTime);
         Assert.True(TimeMgr.Instance.NowTime - before < TimeSpan.FromSeconds(1));
+
+        fx.Game.StepSeconds(0.5);
+        fx.Game.TapNode(RetryButton);
+        fx.Game.StepSeconds(0.5);
+
+        Assert.Equal([true], heard);
+        Assert.Equal(2, fx.Http.Requests.Count);
+        Assert.False(RetryDialogIsOpen);
+        Assert.Equal(TimeUtil.ToTimeStamp(LocalTimeOf(Stamp)), LocalPrefsMgr.Instance.LogInTime);
+    }
+
+    [Fact]
+    public void An_answer_longer_than_a_few_kilobytes_is_not_read_and_only_its_start_is_logged()
+    {
+        var fx = WithTimeServer();
+        var endless = "{\"currentTime\":" + Stamp + ",\"pad\":\"" + new string('x', 1_000_000) + "\"}";
+        fx.Http.Map(Endpoint, FakeHttpAnswer.Ok(endless));
+
+        GameControl.Instance.SyncNetWorkTime(null);
+        fx.Game.Step();
+
+        var request = (FakeHttpRequest)fx.Http.Requests.Single();
+        Assert.Equal(GameControl.MaxAnswerBytes, request.MaxBodyBytes);
+        Assert.True(request.IsNetworkError);
+        Assert.True(RetryDialogIsOpen);
+        Assert.All(fx.Log.Lines, line => Assert.True(line.Message.Length < 1000, "a log line of " + line.Message.Length + " characters"));
     }
 
     [Fact]
