@@ -60,3 +60,51 @@ public sealed class BalanceSyncTests
         Assert.Single(fx.Host.CallsOf("GetUserInfo"));
     }
 }
+
+public sealed class BalanceRangeTests
+{
+    [Theory]
+    [InlineData("\"NaN\"", "\"100\"", 7.5f, 100)]
+    [InlineData("\"Infinity\"", "\"100\"", 7.5f, 100)]
+    [InlineData("\"-Infinity\"", "\"100\"", 7.5f, 100)]
+    [InlineData("\"1e39\"", "\"100\"", 7.5f, 100)] // beyond a float: infinite
+    [InlineData("\"-0.5\"", "\"100\"", 7.5f, 100)]
+    [InlineData("\"2.5\"", "\"-3\"", 2.5f, 40)]
+    [InlineData("\"2.5\"", "\"-9999999999\"", 2.5f, 40)]
+    public void A_non_finite_or_negative_host_balance_is_refused_and_the_old_one_kept(string cash, string point, float keptCash, int keptCoins)
+    {
+        var fx = new EconomyFixture();
+        GameModel.Instance.NumCoins = 40;
+        GameModel.Instance.CashValue = 7.5f;
+
+        GameControl.Instance.SyncCoinAndCash();
+        fx.HostAnswers("104:{\"cash\":" + cash + ",\"point\":" + point + ",\"currency\":\"CNY\"}");
+
+        Assert.Equal(keptCash, GameModel.Instance.CashValue);
+        Assert.Equal(keptCoins, GameModel.Instance.NumCoins);
+        Assert.Contains(fx.Errors, e => e.StartsWith("Host c", StringComparison.Ordinal));
+        Assert.True(float.IsFinite(LocalPrefsMgrCash()));
+    }
+
+    [Fact]
+    public void A_coin_balance_beyond_32_bits_is_held_at_the_largest_and_later_syncs_still_work()
+    {
+        var fx = new EconomyFixture();
+
+        GameControl.Instance.SyncCoinAndCash();
+        fx.HostAnswers("104:{\"cash\":\"1.5\",\"point\":\"5000000000\",\"currency\":\"CNY\"}");
+
+        Assert.Equal(int.MaxValue, GameModel.Instance.NumCoins);
+        Assert.Equal(1.5f, GameModel.Instance.CashValue);
+        Assert.Contains(fx.Log.Lines, l => l.Message.Contains("5000000000", StringComparison.Ordinal));
+
+        GameModel.Instance.NumCoins = GameModel.AddCoins(GameModel.Instance.NumCoins, 800);
+        Assert.Equal(int.MaxValue, GameModel.Instance.NumCoins);
+
+        GameControl.Instance.SyncCoinAndCash();
+        fx.HostAnswers("104:{\"cash\":\"1.5\",\"point\":\"1200\",\"currency\":\"CNY\"}");
+        Assert.Equal(1200, GameModel.Instance.NumCoins);
+    }
+
+    private static float LocalPrefsMgrCash() => Glimmerfall.Game.Persistence.LocalPrefsMgr.Instance.CashValue;
+}

@@ -102,6 +102,45 @@ public sealed class LevelRewardTests
         Assert.Equal(0.3f, GameModel.Instance.CashValue);
     }
 
+    // Attribute texts are stored as UTF-8, which has no lone surrogates: "#" stands for one here.
+    [Theory]
+    [InlineData("105:{\"errorCode\":0,\"note\":\"#\"}", 0xD800)]
+    [InlineData("105:#", 0xDC00)]
+    [InlineData("105:{\"errorCode\":0}#", 0xDBFF)]
+    public void An_answer_with_lone_surrogates_is_unreadable_and_does_not_break_the_listener(string template, int surrogate)
+    {
+        var answer = template.Replace('#', (char)surrogate);
+        var fx = With(Cash30, Row(102, day: -1, life: -1));
+        var heard = new List<int>();
+        var control = GameControl.Instance;
+        control.RequestLevelReward(ELevelType.Cash, (_, code) => heard.Add(code));
+        control.RequestLevelReward(ELevelType.Cash, (_, code) => heard.Add(code));
+
+        fx.HostAnswers(answer);
+        fx.HostAnswers("105:{\"errorCode\":0}");
+
+        // The first request's answer was unreadable; the second request still hears its own.
+        Assert.Equal([0], heard);
+        Assert.DoesNotContain(fx.Errors, e => e.StartsWith("Listener of host answer", StringComparison.Ordinal));
+        Assert.Single(fx.Host.CallsOf("GetUserInfo"));
+    }
+
+    [Fact]
+    public void A_null_answer_is_logged_and_routes_nothing()
+    {
+        var fx = With(Cash30);
+        var heard = 0;
+        GameControl.Instance.RequestLevelReward(ELevelType.Cash, (_, _) => heard++);
+
+        Glimmerfall.Game.Host.PlatformToLoom.Instance.Response(null);
+        Glimmerfall.Game.Host.PlatformToLoom.Instance.ResponseAsync(null);
+        fx.Game.StepSeconds(1);
+        fx.HostAnswers("105:{\"errorCode\":0}");
+
+        Assert.Equal(1, heard);
+        Assert.Contains(fx.Errors, e => e.Contains("null", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void Two_draws_before_any_answer_each_hear_their_own_answer_in_order()
     {
