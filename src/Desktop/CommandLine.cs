@@ -87,15 +87,35 @@ public sealed class CommandLine
         };
     }
 
+    /// <summary>Writes the usage (the --help text) to <paramref name="output"/>.</summary>
+    public static void WriteUsage(TextWriter output) => Parse(["--help"]).PrintRequestedText(output);
+
     /// <summary>Prints the help or version text the parse asked for to <paramref name="output"/>.</summary>
     public void PrintRequestedText(TextWriter output)
     {
+        if (Version && !Help)
+        {
+            output.WriteLine(VersionText());
+            return;
+        }
         if (_parsed is null)
         {
             return;
         }
         _parsed.InvocationConfiguration.Output = output;
         _parsed.Invoke();
+    }
+
+    /// <summary>"Glimmerfall 1.0.0", with the commit it was built from when the build knows it.</summary>
+    public static string VersionText()
+    {
+        var informational = typeof(CommandLine).Assembly
+            .GetCustomAttributes(typeof(System.Reflection.AssemblyInformationalVersionAttribute), false)
+            .OfType<System.Reflection.AssemblyInformationalVersionAttribute>().FirstOrDefault()?.InformationalVersion ?? "1.0.0";
+        var plus = informational.IndexOf('+');
+        return plus < 0
+            ? "Glimmerfall " + informational
+            : $"Glimmerfall {informational[..plus]} (commit {informational[(plus + 1)..][..Math.Min(12, informational.Length - plus - 1)]})";
     }
 
     private static string Describe(ParseError error)

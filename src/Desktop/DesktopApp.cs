@@ -87,7 +87,9 @@ public static class DesktopApp
         }
         catch (ArgumentException e)
         {
-            Console.Error.WriteLine($"Glimmerfall: {e.Message} (see --help)");
+            Console.Error.WriteLine("Glimmerfall: " + e.Message);
+            Console.Error.WriteLine();
+            CommandLine.WriteUsage(Console.Error);
             return ExitCodes.BadArguments;
         }
         if (options.Help || options.Version)

@@ -57,6 +57,69 @@ public class SettingsTests
         Assert.Equal(defaults.WebEndpoint, settings.WebEndpoint);
     }
 
+    [Theory]
+    [InlineData("cipherKey")]
+    [InlineData("cipherIv")]
+    [InlineData("scrambleKey")]
+    [InlineData("timeServer")]
+    [InlineData("experiments")]
+    [InlineData("dataDirectory")]
+    [InlineData("webEndpoint")]
+    [InlineData("packageId")]
+    [InlineData("language")]
+    [InlineData("windowWidth")]
+    [InlineData("fullscreen")]
+    [InlineData("videoSeconds")]
+    public void A_null_member_is_named_keeps_its_default_and_leaves_the_others_and_the_file_alone(string member)
+    {
+        var json = "{ \"" + member + "\": null, \"windowHeight\": 1200 }";
+        var (settings, problem, path) = Load(json);
+
+        Assert.NotNull(problem);
+        Assert.Contains(member + " is null", problem);
+        Assert.Equal(1200, settings.WindowHeight);
+        var defaults = new DesktopSettings();
+        Assert.Equal((defaults.CipherKey, defaults.CipherIv, defaults.ScrambleKey, defaults.TimeServer, defaults.DataDirectory),
+            (settings.CipherKey, settings.CipherIv, settings.ScrambleKey, settings.TimeServer, settings.DataDirectory));
+        Assert.Equal((defaults.WebEndpoint, defaults.PackageId, defaults.Language, defaults.WindowWidth, defaults.VideoSeconds),
+            (settings.WebEndpoint, settings.PackageId, settings.Language, settings.WindowWidth, settings.VideoSeconds));
+        Assert.NotNull(settings.Experiments);
+        Assert.Equal(json, File.ReadAllText(path));
+    }
+
+    [Theory]
+    [InlineData("{\"windowWidth\": \"720\", \"language\": \"French\"}", "windowWidth is not a whole number")]
+    [InlineData("{\"experiments\": [1, 2], \"language\": \"French\"}", "experiments is not")]
+    [InlineData("{\"fullscreen\": \"yes\", \"language\": \"French\"}", "fullscreen is not true or false")]
+    public void A_member_of_the_wrong_kind_is_named_and_the_others_still_count(string json, string named)
+    {
+        var (settings, problem, _) = Load(json);
+
+        Assert.Contains(named, problem);
+        Assert.Equal("French", settings.Language);
+    }
+
+    [Theory]
+    [InlineData("[1, 2]")]
+    [InlineData("null")]
+    [InlineData("\"text\"")]
+    public void A_file_that_is_no_object_gives_the_defaults(string json)
+    {
+        var (settings, problem, path) = Load(json);
+
+        Assert.Contains(path, problem);
+        Assert.Equal(540, settings.WindowWidth);
+    }
+
+    [Fact]
+    public void A_cipher_key_of_32_characters_outside_ascii_is_refused_by_its_bytes()
+    {
+        var (settings, problem, _) = Load("{\"cipherKey\": \"" + new string('现', 32) + "\"}");
+
+        Assert.Contains("cipherKey must be 32 bytes", problem);
+        Assert.Equal("", settings.CipherKey);
+    }
+
     [Fact]
     public void Good_values_are_kept()
     {

@@ -38,6 +38,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
     private readonly SqliteConnection _connection;
     private readonly TimeSpan _busyTimeout;
     private SqliteCommands? _commands;
+    private bool _readyForWrites;
     private bool _disposed;
 
     /// <summary>
@@ -234,7 +235,12 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         ObjectDisposedException.ThrowIf(_disposed, this);
         try
         {
-            change(_commands ??= PrepareForWrites());
+            if (!_readyForWrites)
+            {
+                PrepareForWrites();
+                _readyForWrites = true;
+            }
+            change(_commands ??= new SqliteCommands(_connection));
         }
         catch (SqliteException e)
         {
@@ -243,7 +249,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
     }
 
     // The file's first change: write-ahead logging (kept in the file's header) and the table.
-    private SqliteCommands PrepareForWrites()
+    private void PrepareForWrites()
     {
         using (var command = _connection.CreateCommand())
         {
@@ -254,7 +260,6 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
             }
         }
         Execute(CreateTable);
-        return new SqliteCommands(_connection);
     }
 
     private void Execute(string sql)

@@ -44,6 +44,31 @@ public sealed class TimeEndpointTests
     }
 
     [Fact]
+    public async Task Many_idle_connections_do_not_keep_a_real_client_from_the_time()
+    {
+        using var endpoint = TimeEndpoint.Start(new FixedClock(Now));
+        var idle = new List<TcpClient>();
+        try
+        {
+            for (var i = 0; i < 64; i++)
+            {
+                var client = new TcpClient();
+                await client.ConnectAsync(IPAddress.Loopback, endpoint.Port);
+                idle.Add(client);
+            }
+            using var http = new HttpClient();
+
+            var answers = await Task.WhenAll(Enumerable.Range(0, 8).Select(_ => http.GetStringAsync(endpoint.BaseAddress + TimeEndpoint.TimePath)));
+
+            Assert.All(answers, a => Assert.Equal("{\"currentTime\":1783501811123}", a));
+        }
+        finally
+        {
+            idle.ForEach(c => c.Dispose());
+        }
+    }
+
+    [Fact]
     public async Task A_request_head_past_the_limit_is_refused_and_the_server_goes_on()
     {
         using var endpoint = TimeEndpoint.Start(new FixedClock(Now));

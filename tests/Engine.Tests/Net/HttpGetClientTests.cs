@@ -115,6 +115,60 @@ public sealed class HttpGetClientTests
         Assert.NotEqual("", request.Error);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public async Task A_body_past_the_limit_ends_the_request_with_a_network_error_and_stops_the_transfer(bool announced)
+    {
+        using var listener = new TcpListener(IPAddress.Loopback, 0);
+        listener.Start();
+        var sent = 0L;
+        var serving = Task.Run(async () =>
+        {
+            using var client = await listener.AcceptTcpClientAsync();
+            var stream = client.GetStream();
+            var head = new byte[4096];
+            _ = await stream.ReadAsync(head);
+            var length = announced ? "Content-Length: 100000000\r\n" : "";
+            await stream.WriteAsync(System.Text.Encoding.ASCII.GetBytes($"HTTP/1.1 200 OK\r\n{length}Connection: close\r\n\r\n"));
+            var chunk = new byte[16 * 1024];
+            Array.Fill(chunk, (byte)'x');
+            try
+            {
+                // An endless body, until the client hangs up.
+                while (sent < 1_000_000_000)
+                {
+                    await stream.WriteAsync(chunk);
+                    sent += chunk.Length;
+                }
+            }
+            catch (IOException)
+            {
+            }
+        });
+        var url = $"http://127.0.0.1:{((IPEndPoint)listener.LocalEndpoint).Port}/adv_time/time/getCurrentTime";
+
+        var request = WaitDone(_client.Get(url, maxBodyBytes: 4096));
+
+        Assert.True(request.IsNetworkError);
+        Assert.Equal("", request.Text);
+        Assert.Contains("4096 bytes", request.Error);
+        await serving.WaitAsync(Patience);
+        Assert.True(sent < 64 * 1024 * 1024, $"{sent} bytes went over the wire");
+    }
+
+    [Fact]
+    public void A_body_within_the_limit_is_read_whole()
+    {
+        var body = new string('7', 4096);
+        using var server = new LoopbackHttpServer(_ => LoopbackHttpServer.Response(200, "OK", body));
+
+        var request = WaitDone(_client.Get(server.BaseUrl + "/", maxBodyBytes: 4096));
+
+        Assert.False(request.IsNetworkError);
+        Assert.Equal(body, request.Text);
+    }
+
     private static IHttpRequest WaitDone(IHttpRequest request)
     {
         Assert.True(SpinWait.SpinUntil(() => request.IsDone, Patience), "the request did not finish");

@@ -136,6 +136,17 @@ public abstract class KeyValueStoreContract
         Assert.True(Store.HasKey(" "));
     }
 
+    [Fact]
+    public void Several_texts_are_stored_together_and_a_key_given_twice_keeps_its_last_value()
+    {
+        Store.SetInt("other", 5);
+
+        Store.SetStrings([new("a", "1"), new("b", "现金豆"), new("a", "2")]);
+
+        Assert.Equal(("2", "现金豆", 5), (Store.GetString("a"), Store.GetString("b"), Store.GetInt("other")));
+        Assert.Equal(["a", "b", "other"], Store.GetKeys());
+    }
+
     private void Write(string kind, string key)
     {
         switch (kind)
