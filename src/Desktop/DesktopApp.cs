@@ -18,12 +18,8 @@ using Glimmerfall.Game.Persistence;
 using Glimmerfall.Game.Host;
 using Glimmerfall.Game.Puzzle;
 using Glimmerfall.Game.Puzzle.Kit;
-using Glimmerfall.Game.Puzzle.LevelEnd;
-using Glimmerfall.Game.Puzzle.LevelEnd.Templates;
 using Glimmerfall.Game.Screens;
-using Glimmerfall.Game.Screens.LevelPick;
-using Glimmerfall.Game.Puzzle.Kit.Templates;
-using Glimmerfall.Game.UI.Framework;
+using Glimmerfall.Game.Screens.Startup;
 using Glimmerfall.Game.UI.Templates;
 
 namespace Glimmerfall.Desktop;
@@ -33,45 +29,35 @@ public static class DesktopApp
 {
     private static void StartScene(GameWorld world, CommandLine options)
     {
-        FrameworkTemplates.Register(world);
-        KitTemplates.Register(world);
-        LevelEndTemplates.Register(world);
-        DailyTaskTemplates.Register(world);
-        WalfareTemplates.Register(world);
-        DailyTaskCounts.Install(world);
+        GameScenes.Install(world);
         StyleSheetScene.Register(world);
         ServicesDemoScene.Register(world);
         DailyLoopDemoScene.Register(world);
-        GameScene.Register(world);
-        NextLevelScene.Register(world);
         world.Scenes.Register("Empty", _ => new GameObject(world, "Nothing"));
-        if (options.Demo is null)
+        if (options.Demo is not null)
         {
-            // Until the home screen and the level map exist, the game opens on a level: the one asked for, else the
-            // player's next level.
-            if (world.Find(UIRootNames.Root) is null)
+            world.Scenes.LoadScene(options.Demo switch
             {
-                FrameworkTemplates.CreateUIRoot(world);
-            }
-            if (world.Find(PlatformToLoom.ObjectName) is null)
-            {
-                PlatformToLoom.Create(world);
-            }
-            AppFace.AssembleAppFace(AppFaceMgr.Instance);
-            KitPuzzleHost.Install(world);
-            LevelEndFlow.Install(world);
-            TesseraManager.Instance.LastSelectedLevel = options.Level ?? Math.Max(1, LocalPrefsMgr.Instance.NextLevel);
-            world.Scenes.LoadScene(GameScene.SceneName);
+                "empty" => "Empty",
+                "services" => ServicesDemoScene.Name,
+                "daily" => DailyLoopDemoScene.DailyName,
+                "welfare" => DailyLoopDemoScene.WelfareName,
+                _ => StyleSheetScene.Name,
+            });
             return;
         }
-        world.Scenes.LoadScene(options.Demo switch
+        if (options.Level is not { } level)
         {
-            "empty" => "Empty",
-            "services" => ServicesDemoScene.Name,
-            "daily" => DailyLoopDemoScene.DailyName,
-            "welfare" => DailyLoopDemoScene.WelfareName,
-            _ => StyleSheetScene.Name,
-        });
+            world.Scenes.LoadScene(InitMgr.SceneName);
+            return;
+        }
+        // A development shortcut straight into a level: the way in is skipped, so the objects the first scene and the
+        // splash would make are made here.
+        FrameworkTemplates.CreateUIRoot(world);
+        PlatformToLoom.Create(world);
+        AppFace.AssembleAppFace(AppFaceMgr.Instance);
+        TesseraManager.Instance.LastSelectedLevel = level;
+        world.Scenes.LoadScene(GameScene.SceneName);
     }
 
     /// <summary>

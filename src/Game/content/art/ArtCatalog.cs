@@ -30,6 +30,13 @@ namespace Glimmerfall.Game.Content.Art;
 /// (64×80), all with their pivot at the foot; level buttons (160×176, the number is a text on top)
 /// "UI/Map/LevelCurrent", "UI/Map/LevelPlayed" (with a plaque for the stars), "UI/Map/LevelLocked"
 /// (lock badge); "UI/Map/LevelGlow" (256, behind the current level).</item>
+/// <item>Home screen: "UI/Home/Plaque" (640×280, behind the title), "UI/Home/RoundBlue", "UI/Home/RoundOrange"
+/// (200, round buttons), "UI/Home/IconTask" (clipboard), "UI/Home/IconGift" (128), "UI/Home/Pill" (160×112, [9] 56
+/// left and right, a dark balance pill).</item>
+/// <item>Settings: "UI/Settings/SwitchTrack", "UI/Settings/SwitchFill" (128×64, [9] 32 left and right),
+/// "UI/Settings/SwitchKnob" (72); "UI/Settings/CheckBox" (88); "UI/Settings/AvatarCard" (120, [9] 44),
+/// "UI/Settings/AvatarChosen" (120, [9] 44, a gold frame); round white-on-colour badges (112) "UI/Settings/Sound",
+/// "UI/Settings/Vibration", "UI/Settings/Bell", "UI/Settings/Help", "UI/Settings/Info".</item>
 /// <item>Backgrounds (540×960, half the design size): "UI/BackgroundHome", "UI/BackgroundGame".</item>
 /// <item>Atlas "UI/Atlas/DailyTask" (named atlas + "/" + sprite): "img_red_back_yellow", "img_coins_yellow"
 /// (160), "icon_cash" (96×72), "icon_point" (80), "btn_go", "btn_claim" (180×93, [9]).</item>
@@ -81,5 +88,7 @@ public static class ArtCatalog
             .Concat(AtlasArt.Recipes())
             .Concat(DailyTaskArt.Recipes())
             .Concat(WalfareArt.Recipes())
+            .Concat(HomeArt.Recipes())
+            .Concat(SettingsArt.Recipes())
             .Concat(BackgroundArt.Recipes());
 }

@@ -34,7 +34,7 @@ public sealed class ViewLifecycleTests
         Assert.Equal(3, root.ChildCount);
         Assert.Equal(["Mask", "bg", "Blank"], Enumerable.Range(0, 3).Select(i => root.GetChild(i).Name));
         Assert.NotNull(root.GetChild(0).GameObject.GetComponent<Image>());
-        Assert.NotNull(root.GetChild(2).GameObject.GetComponent<Screens.UIBlank>());
+        Assert.NotNull(root.GetChild(2).GameObject.GetComponent<Glimmerfall.Game.Screens.UIBlank>());
     }
 
     [Fact]

@@ -1,0 +1,47 @@
+using System.Numerics;
+using Glimmerfall.Engine.Core;
+using Glimmerfall.Engine.UI;
+
+namespace Glimmerfall.Game.Screens.Home;
+
+/// <summary>Floats its object up and down (and a little sideways) around where the template put it, while it is active.</summary>
+public sealed class Bob : Behaviour
+{
+    private Vector2 _home;
+    private float _time;
+
+    /// <summary>The largest offset from the resting place, in design units.</summary>
+    public Vector2 Amplitude { get; set; } = new(0f, 14f);
+
+    /// <summary>Seconds of one swing.</summary>
+    public float Period { get; set; } = 1.6f;
+
+    /// <summary>Where in the swing it starts, 0 to 1, so neighbours do not move in step.</summary>
+    public float Phase { get; set; }
+
+    /// <summary>Degrees it tilts to each side as it swings; 0 keeps it upright.</summary>
+    public float Tilt { get; set; }
+
+    /// <inheritdoc />
+    protected override void Awake() => _home = ((RectTransform)Transform).AnchoredPosition;
+
+    /// <inheritdoc />
+    protected override void OnDisable()
+    {
+        ((RectTransform)Transform).AnchoredPosition = _home;
+        Transform.LocalRotation = 0f;
+    }
+
+    /// <inheritdoc />
+    protected override void Update()
+    {
+        _time += World.Time.UnscaledDeltaTime;
+        var angle = MathF.Tau * ((_time / Period) + Phase);
+        var wave = MathF.Sin(angle);
+        ((RectTransform)Transform).AnchoredPosition = _home + new Vector2(Amplitude.X * MathF.Cos(angle * 0.5f), Amplitude.Y * wave);
+        if (Tilt != 0f)
+        {
+            Transform.LocalRotation = Tilt * wave;
+        }
+    }
+}

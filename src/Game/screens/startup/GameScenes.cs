@@ -1,0 +1,37 @@
+using Glimmerfall.Engine.Core;
+using Glimmerfall.Game.Economy.DailyTasks;
+using Glimmerfall.Game.Economy.DailyTasks.Templates;
+using Glimmerfall.Game.Economy.Welfare.Templates;
+using Glimmerfall.Game.Puzzle;
+using Glimmerfall.Game.Puzzle.Kit;
+using Glimmerfall.Game.Puzzle.Kit.Templates;
+using Glimmerfall.Game.Puzzle.LevelEnd;
+using Glimmerfall.Game.Puzzle.LevelEnd.Templates;
+using Glimmerfall.Game.Screens.LevelPick;
+using Glimmerfall.Game.UI.Templates;
+
+namespace Glimmerfall.Game.Screens.Startup;
+
+/// <summary>
+/// Everything the running game is made of, registered in one world: the templates of the framework, the kit, the
+/// level end, the daily tasks, the welfare centre and the screens, every scene of the journey (the first scene, "Splash", "HomeScene", "LevelScene",
+/// "GameScene"), the kit's level host and level-end flow, and the daily tasks' counting. The game's sprites and sounds come first.
+/// </summary>
+public static class GameScenes
+{
+    /// <summary>Registers the game in <paramref name="world"/>; <see cref="InitMgr.SceneName"/> is the scene to load first.</summary>
+    public static void Install(GameWorld world)
+    {
+        FrameworkTemplates.Register(world);
+        KitTemplates.Register(world);
+        LevelEndTemplates.Register(world);
+        DailyTaskTemplates.Register(world);
+        WalfareTemplates.Register(world);
+        StartupScenes.Register(world);
+        GameScene.Register(world);
+        NextLevelScene.Register(world);
+        KitPuzzleHost.Install(world);
+        LevelEndFlow.Install(world);
+        DailyTaskCounts.Install(world);
+    }
+}
