@@ -1,9 +1,11 @@
+using Glimmerfall.Engine.Audio;
 using Glimmerfall.Engine.Core;
 using Glimmerfall.Engine.Device;
 using Glimmerfall.Engine.Headless;
 using Glimmerfall.Engine.Logging;
 using Glimmerfall.Engine.Resources;
 using Glimmerfall.Engine.Storage;
+using Glimmerfall.Game.Content.Sound;
 using Glimmerfall.Game.Economy;
 using Glimmerfall.Game.Host;
 using Glimmerfall.Game.Puzzle;
@@ -65,6 +67,11 @@ internal sealed class HomeGame
         AddTable("LevelTypeCfg", "[]");
         AddTable("AudioCfg", "[]");
         TimeServerSettings.Install(World, new TimeServerSettings { BaseAddress = "http://127.0.0.1:5123" });
+        // The music loops, silent, so the music player has clips to play and mute.
+        foreach (var music in new[] { SoundCatalog.HomeMusic, SoundCatalog.GameMusic })
+        {
+            World.Resources.Register(music, new AudioClip(new PcmClip(music, 1000, new short[4000], loop: true)));
+        }
         GameScenes.Install(World);
     }
 
