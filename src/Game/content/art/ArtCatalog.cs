@@ -31,7 +31,8 @@ namespace Glimmerfall.Game.Content.Art;
 /// "UI/Map/LevelCurrent", "UI/Map/LevelPlayed" (with a plaque for the stars), "UI/Map/LevelLocked"
 /// (lock badge); "UI/Map/LevelGlow" (256, behind the current level).</item>
 /// <item>Home screen: "UI/Home/Plaque" (640×280, behind the title), "UI/Home/RoundBlue", "UI/Home/RoundOrange"
-/// (200, round buttons), "UI/Home/IconTask" (clipboard), "UI/Home/IconGift" (128), "UI/Home/Pill" (160×112, [9] 56
+/// (200, round buttons), "UI/Home/IconTask" (clipboard), "UI/Home/IconGift" (128), "UI/Home/PlayGlow" (400×220, white halo of the play
+/// button), "UI/Home/Pill" (160×112, [9] 56
 /// left and right, a dark balance pill).</item>
 /// <item>Settings: "UI/Settings/SwitchTrack", "UI/Settings/SwitchFill" (128×64, [9] 32 left and right),
 /// "UI/Settings/SwitchKnob" (72); "UI/Settings/CheckBox" (88); "UI/Settings/AvatarCard" (120, [9] 44),

@@ -15,6 +15,7 @@ internal static class HomeArt
         yield return () => new SpriteArt("UI/Home/RoundOrange", SpriteCanvas.Draw(200, 200, c => PaintRound(c, Rgba.Hex(0xFF9A1A))));
         yield return () => new SpriteArt("UI/Home/IconTask", SpriteCanvas.Draw(128, 128, PaintClipboard));
         yield return () => new SpriteArt("UI/Home/IconGift", SpriteCanvas.Draw(128, 128, PaintGift));
+        yield return () => new SpriteArt("UI/Home/PlayGlow", SpriteCanvas.Draw(400, 220, PaintPlayGlow));
         yield return () => new SpriteArt("UI/Home/Pill", SpriteCanvas.Draw(160, 112, PaintPill), BorderLeft: 56, BorderTop: 0, BorderRight: 56, BorderBottom: 0);
     }
 
@@ -97,6 +98,15 @@ internal static class HomeArt
         c.Fill(Shapes.Circle(64, 36, 8).Grow(2.5f), Rgba.Hex(0x9A5A08));
         c.Fill(Shapes.Circle(64, 36, 8), Palette.Gold.Lighter(0.2f));
         Gloss.TopHighlight(c, box, 0.35f);
+    }
+
+    /// <summary>A soft white halo that hugs a wide button, fading out from its edge (tinted at run time).</summary>
+    private static void PaintPlayGlow(Canvas c)
+    {
+        // The pill is the button's shape; the halo fades out well inside the sprite's edges.
+        var pill = Shapes.RoundRect(80, 67, 240, 86, 34);
+        c.Fill(pill.Grow(24), Rgba.White.WithAlpha(0.55f), 44);
+        c.Fill(pill.Grow(8), Rgba.White.WithAlpha(0.6f), 16);
     }
 
     /// <summary>A dark see-through pill with a light rim, for a balance shown over the sky.</summary>

@@ -32,9 +32,9 @@ internal static class HomeLook
     /// <summary>(sprite, x, y, size, tilt) of the blocks floating around the logo, from the screen's centre.</summary>
     private static readonly (string Sprite, float X, float Y, float Size, float Tilt)[] Floaters =
     [
-        ("Game/Block1", -410, 330, 118, -12), ("Game/Block6", 420, 300, 104, 10), ("Game/Block2", -300, 90, 92, 8),
-        ("Game/Block5", 330, 70, 112, -10), ("Game/Block3", -150, 210, 80, 14), ("Game/Block4", 160, 190, 86, -8),
-        ("Game/ColorBomb", 0, 40, 150, 0),
+        ("Game/Block1", -410, 170, 124, -12), ("Game/Block6", 415, 150, 108, 10), ("Game/Block2", -330, -60, 96, 8),
+        ("Game/Block5", 340, -70, 116, -10), ("Game/Block3", -180, 60, 84, 14), ("Game/Block4", 190, 40, 90, -8),
+        ("Game/ColorBomb", 0, 110, 170, 0),
     ];
 
     /// <summary>The sky with its hills, stretched over <paramref name="parent"/>.</summary>

@@ -65,7 +65,7 @@ internal static class HomeViewTemplate
         Redeem(world, buttons);
 
         var mask = TemplateParts.Stretch(world, "Mask", inGame);
-        TemplateParts.Plain(mask, new Color(0.06f, 0.03f, 0.16f, 0.42f));
+        TemplateParts.Plain(mask, new Color(0.06f, 0.03f, 0.16f, 0.36f));
 
         Play(world, inGame);
     }
@@ -111,14 +111,14 @@ internal static class HomeViewTemplate
 
     private static void Play(GameWorld world, RectTransform inGame)
     {
-        var play = TemplateParts.Rect(world, "PlayButton", inGame, TemplateParts.Middle, new Vector2(0, -290), new Vector2(640, 230));
-        var glow = TemplateParts.Rect(world, "Glow", play, TemplateParts.Middle, new Vector2(0, 0), new Vector2(1000, 560));
-        var halo = TemplateParts.Image(glow, "Game/Particle/Glow");
-        halo.Color = new Color(1f, 0.93f, 0.45f, 1f);
+        var play = TemplateParts.Rect(world, "PlayButton", inGame, TemplateParts.Middle, new Vector2(0, -280), new Vector2(660, 236));
+        var glow = TemplateParts.Rect(world, "Glow", play, TemplateParts.Middle, new Vector2(0, -4), new Vector2(1100, 605));
+        var halo = TemplateParts.Image(glow, "UI/Home/PlayGlow");
+        halo.Color = new Color(1f, 0.96f, 0.6f, 1f);
         halo.RaycastTarget = false;
         var pulse = glow.GameObject.AddComponent<Pulse>();
-        pulse.Scale = 1.12f;
-        pulse.RestAlpha = 0.55f;
+        pulse.Scale = 1.06f;
+        pulse.RestAlpha = 0.4f;
         var face = TemplateParts.Stretch(world, "Face", play);
         TemplateParts.Image(face, "UI/ButtonGreen", sliced: true);
         var text = TemplateParts.Stretch(world, "Text", play);

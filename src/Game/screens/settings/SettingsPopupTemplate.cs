@@ -18,7 +18,7 @@ namespace Glimmerfall.Game.Screens.Settings;
 internal static class SettingsPopupTemplate
 {
     private const float Width = 960f;
-    private const float Height = 1780f;
+    private const float Height = 1740f;
 
     private static readonly Vector2 TopAnchor = new(0.5f, 1f);
     private static readonly Vector2 BottomAnchor = new(0.5f, 0f);
@@ -28,7 +28,7 @@ internal static class SettingsPopupTemplate
     public static GameObject Build(GameWorld world)
     {
         var popup = KitUi.PopupRoot<SettingsPopup>(world, "SettingsPopup");
-        var background = KitUi.Holder(world, popup.Transform, new Vector2(Width, Height));
+        var background = KitUi.Holder(world, popup.Transform, new Vector2(Width, Height), y: -20f);
         background.GameObject.Name = "Background";
         popup.bgRectTrans = background;
         KitUi.Headline(world, background);
@@ -44,7 +44,7 @@ internal static class SettingsPopupTemplate
 
     private static void Avatars(GameWorld world, SettingsPopup popup, RectTransform background)
     {
-        var avatars = KitUi.Rect(world, "Avatars", background, new Vector2(0, -340), new Vector2(860, 380), TopAnchor);
+        var avatars = KitUi.Rect(world, "Avatars", background, new Vector2(0, -330), new Vector2(860, 370), TopAnchor);
         var groupRect = UiFactory.CreateStretched(world, "ToggleGroup", avatars);
         var group = groupRect.GameObject.AddComponent<ToggleGroup>();
         popup.avatarToggleGroup = group;
@@ -55,11 +55,11 @@ internal static class SettingsPopupTemplate
     private static void AvatarCard(GameWorld world, Transform parent, ToggleGroup group, string name, string textName, string picture, float x,
         Action onChosen)
     {
-        var card = KitUi.Image(world, name, parent, "UI/Settings/AvatarCard", new Vector2(x, 0), new Vector2(330, 370), sliced: true);
-        var chosen = KitUi.Image(world, "Chosen", card.Transform, "UI/Settings/AvatarChosen", Vector2.Zero, new Vector2(350, 390), sliced: true);
+        var card = KitUi.Image(world, name, parent, "UI/Settings/AvatarCard", new Vector2(x, 0), new Vector2(320, 350), sliced: true);
+        var chosen = KitUi.Image(world, "Chosen", card.Transform, "UI/Settings/AvatarChosen", Vector2.Zero, new Vector2(340, 370), sliced: true);
         chosen.RaycastTarget = false;
-        KitUi.Image(world, "Avatar", card.Transform, picture, new Vector2(0, 40), new Vector2(240, 240)).RaycastTarget = false;
-        KitUi.Text(world, textName, card.Transform, "", 52, new Vector2(0, -128), new Vector2(290, 80));
+        KitUi.Image(world, "Avatar", card.Transform, picture, new Vector2(0, 36), new Vector2(230, 230)).RaycastTarget = false;
+        KitUi.Text(world, textName, card.Transform, "", 52, new Vector2(0, -122), new Vector2(290, 80));
         var toggle = card.GameObject.AddComponent<Toggle>();
         toggle.TargetGraphic = card;
         toggle.Graphic = chosen;
@@ -76,13 +76,13 @@ internal static class SettingsPopupTemplate
 
     private static void Switches(GameWorld world, SettingsPopup popup, RectTransform background)
     {
-        FromTop(KitUi.Image(world, "Well", background, "UI/InnerPanel", new Vector2(0, -815), new Vector2(880, 490), sliced: true));
+        FromTop(KitUi.Image(world, "Well", background, "UI/InnerPanel", new Vector2(0, -775), new Vector2(880, 460), sliced: true));
 
-        var rows = KitUi.Rect(world, "Slider", background, new Vector2(0, -720), new Vector2(860, 280), TopAnchor);
+        var rows = KitUi.Rect(world, "Slider", background, new Vector2(0, -700), new Vector2(860, 280), TopAnchor);
         popup.soundSlider = SwitchRow(world, rows, "Text", "SoundSlider", "UI/Settings/Sound", 70, popup.OnSoundSliderValueChanged);
         popup.musicSlider = SwitchRow(world, rows, "Text1", "VibrationSlider", "UI/Settings/Vibration", -70, popup.OnMusicSliderValueChanged);
 
-        var notifications = KitUi.Rect(world, "Notifications", background, new Vector2(0, -935), new Vector2(860, 140), TopAnchor);
+        var notifications = KitUi.Rect(world, "Notifications", background, new Vector2(0, -905), new Vector2(860, 140), TopAnchor);
         RowLabel(world, notifications, "Text", "UI/Settings/Bell", 0);
         var box = KitUi.Image(world, "Toggle", notifications, "UI/Settings/CheckBox", new Vector2(330, 0), new Vector2(104, 104));
         var tick = KitUi.Image(world, "Tick", box.Transform, "UI/Tick", new Vector2(4, 6), new Vector2(96, 96));
@@ -108,10 +108,9 @@ internal static class SettingsPopupTemplate
         var slide = UiFactory.CreateStretched(world, "Handle Slide Area", track.Transform);
         slide.OffsetMin = new Vector2(48, 0);
         slide.OffsetMax = new Vector2(-48, 0);
-        var knob = KitUi.Image(world, "Handle", slide, "UI/Settings/SwitchKnob", Vector2.Zero, new Vector2(88, 88));
+        // The handle spans the track's height (its anchors run top to bottom), less a small margin.
+        var knob = KitUi.Image(world, "Handle", slide, "UI/Settings/SwitchKnob", Vector2.Zero, new Vector2(88, -8));
         var knobRect = knob.RectTransform;
-        knobRect.AnchorMin = new Vector2(0f, 0.5f);
-        knobRect.AnchorMax = new Vector2(0f, 0.5f);
         track.GameObject.AddComponent<SwitchSlider>();
         var slider = track.GameObject.AddComponent<Slider>();
         slider.TargetGraphic = track;
@@ -132,14 +131,14 @@ internal static class SettingsPopupTemplate
 
     private static void Cash(GameWorld world, SettingsPopup popup, RectTransform background)
     {
-        var panel = FromTop(KitUi.Image(world, "bg", background, "UI/InnerPanel", new Vector2(0, -1190), new Vector2(880, 210), sliced: true));
+        var panel = FromTop(KitUi.Image(world, "bg", background, "UI/InnerPanel", new Vector2(0, -1120), new Vector2(880, 180), sliced: true));
         var rect = panel.RectTransform;
         popup.cashPanel = panel.GameObject;
         KitUi.Image(world, "CashIcon", rect, "UI/Cash", new Vector2(-350, 0), new Vector2(140, 105)).RaycastTarget = false;
         KitUi.Text(world, "balanceText", rect, "", 40, new Vector2(-100, 42), new Vector2(340, 60), Ink, TextAnchor.MiddleLeft);
         popup.lb_cash = KitUi.Text(world, "lb_cash", rect, "", 64, new Vector2(-100, -26), new Vector2(340, 84),
             Color.FromBytes(0xE8, 0x7A, 0x0C), TextAnchor.MiddleLeft);
-        var withdraw = KitUi.Button(world, "WithdrawButton", rect, "Green", new Vector2(250, 0), new Vector2(300, 140), popup.OnRedeemButtonPressed);
+        var withdraw = KitUi.Button(world, "WithdrawButton", rect, "Green", new Vector2(250, 0), new Vector2(300, 132), popup.OnRedeemButtonPressed);
         KitUi.Text(world, "withdrawText", withdraw.Transform, "", 50, new Vector2(0, 6), new Vector2(260, 100), KitUi.OnColour);
     }
 
@@ -153,7 +152,7 @@ internal static class SettingsPopupTemplate
 
     private static void Buttons(GameWorld world, SettingsPopup popup, RectTransform background)
     {
-        var buttons = KitUi.Rect(world, "Buttons", background, new Vector2(0, 330), new Vector2(860, 200), BottomAnchor);
+        var buttons = KitUi.Rect(world, "Buttons", background, new Vector2(0, 320), new Vector2(860, 200), BottomAnchor);
         RoundButton(world, buttons, "HelpButton", "UI/Settings/Help", -350, popup.OnHelpButtonPressed);
         RoundButton(world, buttons, "InfoButton", "UI/Settings/Info", -175, popup.OnInfoButtonPressed);
         var reset = KitUi.Button(world, "ResetButton", buttons, "Red", new Vector2(190, 10), new Vector2(460, 150), popup.OnResetProgressButtonPressed);
@@ -172,7 +171,7 @@ internal static class SettingsPopupTemplate
 
     private static void Tips(GameWorld world, SettingsPopup popup, RectTransform background)
     {
-        var tips = KitUi.Rect(world, "tips", background, new Vector2(0, 150), new Vector2(860, 90), BottomAnchor);
+        var tips = KitUi.Rect(world, "tips", background, new Vector2(0, 130), new Vector2(860, 90), BottomAnchor);
         LinkText(world, tips, "serveText", -215, popup.OnTermsOfUseButtonPressed);
         KitUi.Text(world, "Dot", tips, "·", 60, Vector2.Zero, new Vector2(40, 90), Link);
         LinkText(world, tips, "privacy", 215, popup.OnPrivacyPolicyButtonPressed);
