@@ -66,6 +66,7 @@ internal sealed class HomeGame
         AddTable("LuckyDogCfg", "[]");
         AddTable("LevelTypeCfg", "[]");
         AddTable("AudioCfg", "[]");
+        AddTable("DailyTaskCfg", "[{\"key\": 101, \"name\": \"3\", \"type\": 3, \"arg1\": 2, \"index\": 1, \"tab\": \"pass_2\"}]");
         TimeServerSettings.Install(World, new TimeServerSettings { BaseAddress = "http://127.0.0.1:5123" });
         // The music loops, silent, so the music player has clips to play and mute.
         foreach (var music in new[] { SoundCatalog.HomeMusic, SoundCatalog.GameMusic })

@@ -1,5 +1,6 @@
 using Glimmerfall.Engine.Headless;
 using Glimmerfall.Game.Economy;
+using Glimmerfall.Game.Economy.DailyTasks;
 using Glimmerfall.Game.Host;
 using Glimmerfall.Game.Persistence;
 using Glimmerfall.Game.Puzzle.Kit;
@@ -102,9 +103,8 @@ public sealed class HomeViewTests
     public void With_the_switch_off_nothing_is_asked_of_the_host_the_row_is_hidden_and_the_bar_takes_its_slow_time()
     {
         var home = new HomeGame(giftCard: false).WithTime().Start();
-        var refreshed = 0;
-        ScreenHooks.Of(home.World).HasTaskCanClaim = () => ++refreshed > 0;
         LocalPrefsMgr.Instance.NumCoins = 7;
+        DailyTaskControl.Instance.FinishTask(ETaskType.PassLevel, 2);
 
         home.Game.StepSeconds(11.3);
         Assert.False(home.View.IsProgressDone);
@@ -118,20 +118,18 @@ public sealed class HomeViewTests
         Assert.False(home.Node(HomeView.ButtonsPath)!.ActiveSelf);
         Assert.Equal([("", "0")], home.Events("zest_giftcard_open"));
         home.Game.StepSeconds(3);
-        Assert.Equal(0, refreshed);
+        Assert.False(home.Node(HomeView.ButtonsPath + "/DailyTaskButton/reddot")!.ActiveSelf);
     }
 
     [Fact]
     public void With_the_switch_on_the_red_dots_follow_the_daily_tasks_every_second()
     {
         var home = EnteredHome();
-        var claimable = false;
-        ScreenHooks.Of(home.World).HasTaskCanClaim = () => claimable;
         var dot = home.Node(HomeView.ButtonsPath + "/DailyTaskButton/reddot")!;
 
         home.Game.StepSeconds(1.1);
         Assert.False(dot.ActiveSelf);
-        claimable = true;
+        DailyTaskControl.Instance.FinishTask(ETaskType.PassLevel, 2);
         home.Game.StepSeconds(1.1);
         Assert.True(dot.ActiveSelf);
         Assert.False(home.Node(HomeView.ButtonsPath + "/FreeLuckyDogButton/reddot")!.ActiveSelf);
@@ -239,6 +237,13 @@ public sealed class HomeViewTests
         home.Game.TapNode("UIRoot/UICanvas/Main/HomeView/" + HomeView.ButtonsPath + "/RedeemButton");
         Assert.Single(home.Host.CallsOf("OpenDetail"));
         Assert.Single(home.Host.CallsOf("OpenCheckView"));
+
+        home.Game.TapNode("UIRoot/UICanvas/Main/HomeView/" + HomeView.ButtonsPath + "/DailyTaskButton");
+        home.Game.StepSeconds(0.15);
+        Assert.NotEqual(EViewState.Open, UIMgr.GetState<DailyTaskDialog>());
+        home.Game.StepSeconds(0.5);
+        Assert.Equal(EViewState.Open, UIMgr.GetState<DailyTaskDialog>());
+        UIMgr.GetView<DailyTaskDialog>().Close();
 
         home.Game.StepSeconds(0.5);
         home.Game.TapNode("UIRoot/UICanvas/Main/HomeView/" + HomeView.PlayButtonPath + "/Face");

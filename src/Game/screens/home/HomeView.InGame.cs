@@ -4,10 +4,13 @@ using System.Numerics;
 using Glimmerfall.Engine.Routines;
 using Glimmerfall.Engine.UI;
 using Glimmerfall.Game.Economy;
+using Glimmerfall.Game.Economy.DailyTasks;
+using Glimmerfall.Game.Economy.Welfare;
 using Glimmerfall.Game.Host;
 using Glimmerfall.Game.Persistence;
 using Glimmerfall.Game.Puzzle.Kit;
 using Glimmerfall.Game.UI.Framework;
+using Glimmerfall.Game.UI.Transitions;
 
 namespace Glimmerfall.Game.Screens.Home;
 
@@ -68,7 +71,7 @@ public sealed partial class HomeView
     }
 
     /// <summary>The daily task screen, behind the fade.</summary>
-    public void OnClickDailyTask() => ScreenHooks.Of(World).OpenDailyTask();
+    public void OnClickDailyTask() => Transition.OpenFullView(UIMgr.GetView<DailyTaskDialog>());
 
     /// <summary>The host's free lucky draw page.</summary>
     public void OnClickFreeLuckyDog() => LoomToPlatform.OpenDetail();
@@ -130,11 +133,10 @@ public sealed partial class HomeView
     /// <summary>Refreshes the red dots every second while the reward features are on.</summary>
     private IEnumerator Clocking()
     {
-        var hooks = ScreenHooks.Of(World);
         while (GiftCardOn)
         {
-            reddot_dailyTask?.SetUIActive(hooks.HasTaskCanClaim());
-            reddot_freeLuckyDog?.SetUIActive(hooks.IsRedPacketReady());
+            reddot_dailyTask?.SetUIActive(DailyTaskControl.Instance.HasTaskCanClaim());
+            reddot_freeLuckyDog?.SetUIActive(WalfareControl.Instance.IsRedPacketReady());
             yield return ONESECOND;
         }
     }
