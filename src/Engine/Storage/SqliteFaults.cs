@@ -20,7 +20,7 @@ internal static class SqliteFaults
         // Extended result codes carry the primary code in their low byte.
         var fault = (error.SqliteErrorCode & 0xFF) switch
         {
-            Busy or Locked => $"the file is locked by another connection (gave up after {busyTimeout.TotalSeconds:0.#} s)",
+            Busy or Locked => $"the file is locked by another program (gave up after {busyTimeout.TotalSeconds:0.#} s)",
             NotADatabase => "the file is not a SQLite database",
             Corrupt => "the file is corrupt",
             CannotOpen => "the file cannot be opened or created (is its directory writable?)",

@@ -12,7 +12,7 @@ namespace Glimmerfall.Game.Screens;
 /// </summary>
 public sealed class SaveFailedDialog : Dialog
 {
-    private const int TipsFontSize = 38;
+    private const int TipsFontSize = 34;
     private KeyValueStoreException? _fault;
 
     /// <inheritdoc />
