@@ -36,6 +36,21 @@ public sealed partial class LuckyDogModel : BaseModel<LuckyDogModel>
     public static void SetTodayUseTimes(int group, int value) =>
         CommonPrefsMgr.Instance.SetInt(Key(TodayUseTimesKey, group), value);
 
+    /// <summary>
+    /// Sets the day count of every group of the reward table back to 0: run by the daily reset, so that a row's day
+    /// limit is a limit per day. Counts already at 0 are not written again.
+    /// </summary>
+    public void ResetTodayUseTimes()
+    {
+        foreach (var row in ConfigMgr.Instance.GetAllConfig<LuckyDogCfg>())
+        {
+            if (GetTodayUseTimes(row.group) != 0)
+            {
+                SetTodayUseTimes(row.group, 0);
+            }
+        }
+    }
+
     /// <summary>The rows of the reward table of <paramref name="lotteryType"/>, in table order, read afresh.</summary>
     public LuckyDogCfg[] GetLuckyDogTableByLotteryType(int lotteryType) =>
         ConfigMgr.Instance.GetAllConfig<LuckyDogCfg>(null, row => ((LuckyDogCfg)row).lotteryType == lotteryType);

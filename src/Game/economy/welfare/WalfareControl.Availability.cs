@@ -37,4 +37,29 @@ public sealed partial class WalfareControl
         var last = TimeUtil.ToDateTime(LocalPrefsMgr.Instance.LastSignInTimestamp);
         return last.Date < clock.NowTime.Date;
     }
+
+    /// <summary>
+    /// Moves the sign-in strip on at the daily reset: a completed week starts again at day 1, and so does a streak
+    /// with a day missed, since the strip counts days signed in a row.
+    /// </summary>
+    public void RollSignInWeek()
+    {
+        var model = WalfareModel.Instance;
+        var days = model.SignInDays;
+        if (days <= 0)
+        {
+            return;
+        }
+        var clock = TimeMgr.Instance;
+        var last = TimeUtil.ToDateTime(LocalPrefsMgr.Instance.LastSignInTimestamp).Date;
+        var today = clock.NowTime.Date;
+        if (last >= today)
+        {
+            return;
+        }
+        if (days >= WalfareCenter.Days || last < today.AddDays(-1))
+        {
+            model.SignInDays = 0;
+        }
+    }
 }
