@@ -205,8 +205,12 @@ public abstract class ClaimDialog : Dialog
                 return;
             }
             m_doubleHandle = null;
-            handle();
-            ClaimHooks.Of(World).CountDoubleReward();
+            // The second reward and the double's task step are one change of the saved state.
+            CommonPrefsMgr.Instance.Batch(() =>
+            {
+                handle();
+                ClaimHooks.Of(World).CountDoubleReward();
+            });
             Close();
         }, VideoTab);
     }

@@ -33,11 +33,15 @@ public static class LevelClaim
     {
         var prefs = LocalPrefsMgr.Instance;
         var test = BonusABTest.Instance;
-        var n = prefs.LevelCashClaimTimes + 1;
-        prefs.LevelCashClaimTimes = n;
-        var offered = IsDoubleOffered(n, test.CashStartTimes, test.CashIntervalTimes, prefs.LevelCashDoubleTimes, test.CashDailyLimitTimes)
-                      && GameControl.Instance.GetLevelCashRewardRemainTimes() >= CashDrawsForDouble;
-        UIMgr.GetView<CashClaimDialog>().Open(DrawCash, offered ? DoubleCash : null, closeHandle, true);
+        // The claim count and the reward drawn as the dialog shows are one change of the saved state.
+        CommonPrefsMgr.Instance.Batch(() =>
+        {
+            var n = prefs.LevelCashClaimTimes + 1;
+            prefs.LevelCashClaimTimes = n;
+            var offered = IsDoubleOffered(n, test.CashStartTimes, test.CashIntervalTimes, prefs.LevelCashDoubleTimes, test.CashDailyLimitTimes)
+                          && GameControl.Instance.GetLevelCashRewardRemainTimes() >= CashDrawsForDouble;
+            UIMgr.GetView<CashClaimDialog>().Open(DrawCash, offered ? DoubleCash : null, closeHandle, true);
+        });
     }
 
     /// <summary>Counts a coin level claim and opens <see cref="PointClaimDialog"/>; <paramref name="closeHandle"/> runs when it closes.</summary>
@@ -45,10 +49,13 @@ public static class LevelClaim
     {
         var prefs = LocalPrefsMgr.Instance;
         var test = BonusABTest.Instance;
-        var n = prefs.LevelPointClaimTimes + 1;
-        prefs.LevelPointClaimTimes = n;
-        var offered = IsDoubleOffered(n, test.PointStartTimes, test.PointIntervalTimes, prefs.LevelPointDoubleTimes, test.PointDailyLimitTimes);
-        UIMgr.GetView<PointClaimDialog>().Open(DrawPoint, offered ? DoublePoint : null, closeHandle, true);
+        CommonPrefsMgr.Instance.Batch(() =>
+        {
+            var n = prefs.LevelPointClaimTimes + 1;
+            prefs.LevelPointClaimTimes = n;
+            var offered = IsDoubleOffered(n, test.PointStartTimes, test.PointIntervalTimes, prefs.LevelPointDoubleTimes, test.PointDailyLimitTimes);
+            UIMgr.GetView<PointClaimDialog>().Open(DrawPoint, offered ? DoublePoint : null, closeHandle, true);
+        });
     }
 
     private static LuckyDogCfg? DrawCash() => GameControl.Instance.RequestLevelReward(ELevelType.Cash, null);

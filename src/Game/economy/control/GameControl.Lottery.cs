@@ -35,28 +35,36 @@ public sealed partial class GameControl
     /// </summary>
     public LuckyDogCfg? RequestTableReward(LuckyDogCfg[] table, Action<LuckyDogCfg, int>? feedback)
     {
-        var row = LuckyDogModel.Instance.RequestWithLuckyDogTable(table, StartLottery,
-            (drawn, code) => feedback?.Invoke(drawn, code));
-        if (row is null)
+        LuckyDogCfg? row = null;
+        // One change of the saved state: the day's coins, the lottery waiting to be sent and the credit are stored
+        // together, and the host is asked only once they are, so a kill at any moment neither pays twice nor loses
+        // the host's half.
+        CommonPrefsMgr.Instance.Batch(() =>
         {
-            return null;
-        }
-        var model = GameModel.Instance;
-        if (row.RewardType == ELuckyDogRewardType.Cash)
-        {
-            model.CashValue += row.CashValue;
-        }
-        else
-        {
-            model.NumCoins = GameModel.AddCoins(model.NumCoins, row.PointAmount);
-        }
+            row = LuckyDogModel.Instance.RequestWithLuckyDogTable(table, StartLottery,
+                (drawn, code) => feedback?.Invoke(drawn, code));
+            if (row is null)
+            {
+                return;
+            }
+            var model = GameModel.Instance;
+            if (row.RewardType == ELuckyDogRewardType.Cash)
+            {
+                model.CashValue += row.CashValue;
+            }
+            else
+            {
+                model.NumCoins = GameModel.AddCoins(model.NumCoins, row.PointAmount);
+            }
+        });
         return row;
     }
 
     /// <summary>
     /// Asks the host to run the lottery for <paramref name="group"/> (the row keyed by it, its group number repeated
     /// <see cref="LuckyDogCfg.PatchTimes"/> times); <paramref name="callback"/> hears the host's answer code, and the
-    /// balances are then synchronised. Nothing is asked when the table has no such row.
+    /// balances are then synchronised. Nothing is asked when the table has no such row. Inside a batch of the saved
+    /// state the request waits in the outbox until the batch is stored.
     /// </summary>
     public void StartLottery(int group, Action<int> callback)
     {
@@ -65,15 +73,26 @@ public sealed partial class GameControl
         {
             return;
         }
-        if (row.RewardType == ELuckyDogRewardType.Point)
+        var prefs = CommonPrefsMgr.Instance;
+        prefs.Batch(() =>
         {
-            LocalPrefsMgr.Instance.TodayRewardPoints += row.PointAmount;
-        }
+            if (row.RewardType == ELuckyDogRewardType.Point)
+            {
+                LocalPrefsMgr.Instance.TodayRewardPoints += row.PointAmount;
+            }
+            AddToOutbox(group);
+        });
+        prefs.WhenStored(() => SendLottery(row, callback));
+    }
+
+    private void SendLottery(LuckyDogCfg row, Action<int> callback)
+    {
         var ids = new int[Math.Max(row.PatchTimes, 0)];
-        Array.Fill(ids, group);
+        Array.Fill(ids, row.group);
         _lotteryAnswers.Enqueue(callback);
         _lotteryListener ??= OnLotteryReply;
         LoomToPlatform.LaunchEvent(ids, _lotteryListener);
+        RemoveFromOutbox(row.group);
     }
 
     /// <summary>Replaces the balances by the host's figures while the gift-card switch is on; a failed request checks the network.</summary>

@@ -14,13 +14,17 @@ public sealed partial class GameControl : BaseControl<GameControl>
     private LuckyDogCfg[] levelPointTable = [];
     private bool bAlreadyFlowBanner;
 
-    /// <summary>Reads the two level-reward tables and lets the host bridge refresh the balances through this control.</summary>
+    /// <summary>
+    /// Reads the two level-reward tables, lets the host bridge refresh the balances through this control, and sends
+    /// the lottery requests an earlier run credited but could not send.
+    /// </summary>
     public override void Init()
     {
         var model = LuckyDogModel.Instance;
         levelCashTable = model.GetLuckyDogTableByLotteryTypeAndRewardType(0, ELuckyDogRewardType.Cash);
         levelPointTable = model.GetLuckyDogTableByLotteryTypeAndRewardType(0, ELuckyDogRewardType.Point);
         HostHooks.Of(World).SyncCoinAndCash = SyncCoinAndCash;
+        ResendLotteryOutbox();
     }
 
     /// <summary>No version check is made: <paramref name="cb"/>, when given, is called at once.</summary>

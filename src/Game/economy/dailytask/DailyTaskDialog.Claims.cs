@@ -1,6 +1,7 @@
 using Glimmerfall.Engine.Rendering;
 using Glimmerfall.Game.Economy.Claims;
 using Glimmerfall.Game.Economy.Welfare;
+using Glimmerfall.Game.Persistence;
 using Glimmerfall.Game.UI.Framework;
 using Glimmerfall.Game.UI.Transitions;
 
@@ -28,9 +29,13 @@ public sealed partial class DailyTaskDialog
             {
                 return;
             }
-            OpenClaimDialog();
-            DailyTaskControl.Instance.FinishTask(ETaskType.ClaimTask, 1);
-            model.TaskHasClaimToday[cfg.key] = true;
+            // The reward, the claim count and the claimed mark are one change of the saved state.
+            CommonPrefsMgr.Instance.Batch(() =>
+            {
+                OpenClaimDialog();
+                DailyTaskControl.Instance.FinishTask(ETaskType.ClaimTask, 1);
+                model.TaskHasClaimToday[cfg.key] = true;
+            });
             return;
         }
         switch (cfg.Type)
@@ -55,8 +60,11 @@ public sealed partial class DailyTaskDialog
         {
             return;
         }
-        OpenClaimDialog();
-        model.TaskHasClaimToday[cfg.key] = true;
+        CommonPrefsMgr.Instance.Batch(() =>
+        {
+            OpenClaimDialog();
+            model.TaskHasClaimToday[cfg.key] = true;
+        });
     }
 
     private static void OpenClaimDialog()

@@ -59,6 +59,12 @@ public sealed partial class DailyTaskDialog : FullView
     /// <summary>The task rows in list order (by index).</summary>
     public IReadOnlyList<TaskItem> Items => m_items;
 
+    /// <summary>The chest after the first claims (key 1).</summary>
+    public Chest? FirstChest => m_chest1;
+
+    /// <summary>The chest after all claims (key 2).</summary>
+    public Chest? SecondChest => m_chest2;
+
     /// <inheritdoc />
     public override void Init()
     {
@@ -118,6 +124,8 @@ public sealed partial class DailyTaskDialog : FullView
                 RefreshItems();
                 break;
             case ENotice.TaskClaim:
+                // The rows too: a claimed row must lose its claim button at once, or a second tap would pay again.
+                RefreshItems();
                 RefreshProgress();
                 break;
         }

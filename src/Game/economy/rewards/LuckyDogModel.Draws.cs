@@ -80,7 +80,7 @@ public sealed partial class LuckyDogModel
         return row;
     }
 
-    private static void OnLotteryAnswer(LuckyDogCfg row, int code, Action<LuckyDogCfg, int> feedback)
+    internal static void OnLotteryAnswer(LuckyDogCfg row, int code, Action<LuckyDogCfg, int> feedback)
     {
         if (code == 0)
         {

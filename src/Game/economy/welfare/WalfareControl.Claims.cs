@@ -21,10 +21,14 @@ public sealed partial class WalfareControl
         }
         var type = day == WalfareCenter.Days ? EWalfareReward.Day7 : EWalfareReward.SignIn;
         Func<LuckyDogCfg?> draw = () => RequestLuckyDogReward(type, null);
-        OpenClaimDialog(TryGetLuckyDogReward(type), draw, type == EWalfareReward.Day7 ? null : draw);
-        DailyTaskControl.Instance.FinishTask(ETaskType.SignIn, 1);
-        LocalPrefsMgr.Instance.LastSignInTimestamp = TimeUtil.ToTimeStamp(TimeMgr.Instance.NowTime);
-        WalfareModel.Instance.SignInDays += 1;
+        // The reward, the sign-in step, the stamp and the day count are one change of the saved state.
+        CommonPrefsMgr.Instance.Batch(() =>
+        {
+            OpenClaimDialog(TryGetLuckyDogReward(type), draw, type == EWalfareReward.Day7 ? null : draw);
+            DailyTaskControl.Instance.FinishTask(ETaskType.SignIn, 1);
+            LocalPrefsMgr.Instance.LastSignInTimestamp = TimeUtil.ToTimeStamp(TimeMgr.Instance.NowTime);
+            WalfareModel.Instance.SignInDays += 1;
+        });
     }
 
     /// <summary>Opens the ready red packet: the claim dialog of its reward, with a double offered; the next one is due in 30 minutes.</summary>
@@ -34,9 +38,12 @@ public sealed partial class WalfareControl
         {
             return;
         }
-        LocalPrefsMgr.Instance.LastClaimAutoRedPacketTimestamp = TimeUtil.ToTimeStamp(TimeMgr.Instance.NowTime);
         Func<LuckyDogCfg?> draw = () => RequestLuckyDogReward(EWalfareReward.RedPacket, null);
-        OpenClaimDialog(TryGetLuckyDogReward(EWalfareReward.RedPacket), draw, draw);
+        CommonPrefsMgr.Instance.Batch(() =>
+        {
+            LocalPrefsMgr.Instance.LastClaimAutoRedPacketTimestamp = TimeUtil.ToTimeStamp(TimeMgr.Instance.NowTime);
+            OpenClaimDialog(TryGetLuckyDogReward(EWalfareReward.RedPacket), draw, draw);
+        });
     }
 
     private static void OpenClaimDialog(ELuckyDogRewardType type, Func<LuckyDogCfg?> open, Func<LuckyDogCfg?>? doubled)

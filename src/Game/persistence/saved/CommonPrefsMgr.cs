@@ -19,6 +19,12 @@ public sealed class CommonPrefsMgr
     private readonly Dictionary<string, string> _prefDict = new(StringComparer.Ordinal);
     private readonly HashSet<string> _damaged = new(StringComparer.Ordinal);
     private readonly PrefsWrites _writes;
+    // While a batch runs: its values by key in the order first written (reads see them), and the work waiting for
+    // the batch to be stored.
+    private readonly Dictionary<string, string> _batch = new(StringComparer.Ordinal);
+    private readonly List<string> _batchOrder = new();
+    private readonly List<Action> _afterBatch = new();
+    private int _batchDepth;
 
     private CommonPrefsMgr(GameWorld world)
     {
@@ -88,6 +94,10 @@ public sealed class CommonPrefsMgr
     private bool TryGetString(string key, out string value, out bool unreadable)
     {
         unreadable = false;
+        if (_batchDepth > 0 && _batch.TryGetValue(key, out value!))
+        {
+            return true;
+        }
         if (_prefDict.TryGetValue(key, out value!))
         {
             return true;
@@ -150,13 +160,108 @@ public sealed class CommonPrefsMgr
     /// the file refuses is reported (<see cref="SaveFaults"/>) and kept for a retry, which lands it, and only then
     /// shows it, once the file takes writes again; until then later writes join it rather than wait on the file.
     /// </summary>
-    public void SetString(string key, string value) => _writes.Write([new(key, value ?? "")]);
+    public void SetString(string key, string value)
+    {
+        if (_batchDepth > 0)
+        {
+            AddToBatch(key, value ?? "");
+            return;
+        }
+        _writes.Write([new(key, value ?? "")]);
+    }
 
     /// <summary>
     /// Stores several values as one change, all of them or none, then caches them; a refused change is reported
     /// and retried like a single write.
     /// </summary>
-    public void SetStrings(IReadOnlyList<KeyValuePair<string, string>> values) => _writes.Write(values);
+    public void SetStrings(IReadOnlyList<KeyValuePair<string, string>> values)
+    {
+        if (_batchDepth > 0)
+        {
+            foreach (var (key, value) in values)
+            {
+                AddToBatch(key, value ?? "");
+            }
+            return;
+        }
+        _writes.Write(values);
+    }
+
+    /// <summary>
+    /// Runs <paramref name="writes"/> and stores every value written inside as one change when it ends (all of them
+    /// or none, as <see cref="SetStrings"/>), so a kill at any moment leaves all of it or nothing. Reads inside see
+    /// the batch's values. A batch inside a batch joins it; one that throws stores nothing. Work handed to
+    /// <see cref="WhenStored"/> inside runs once the change is stored, and is dropped when the file refuses it (the
+    /// change then waits for its retry).
+    /// </summary>
+    public void Batch(Action writes)
+    {
+        _batchDepth++;
+        try
+        {
+            writes();
+        }
+        catch
+        {
+            if (_batchDepth == 1)
+            {
+                ClearBatch();
+            }
+            throw;
+        }
+        finally
+        {
+            _batchDepth--;
+        }
+        if (_batchDepth > 0)
+        {
+            return;
+        }
+        var values = _batchOrder.ConvertAll(key => new KeyValuePair<string, string>(key, _batch[key]));
+        var waiting = _afterBatch.ToArray();
+        ClearBatch();
+        if (values.Count > 0)
+        {
+            _writes.Write(values);
+            if (_writes.HasPending)
+            {
+                return;
+            }
+        }
+        foreach (var action in waiting)
+        {
+            action();
+        }
+    }
+
+    /// <summary>Runs <paramref name="action"/> once the running batch is stored, or at once outside a batch.</summary>
+    public void WhenStored(Action action)
+    {
+        if (_batchDepth > 0)
+        {
+            _afterBatch.Add(action);
+        }
+        else
+        {
+            action();
+        }
+    }
+
+    private void AddToBatch(string key, string value)
+    {
+        if (!_batch.ContainsKey(key))
+        {
+            _batchOrder.Add(key);
+        }
+        _batch[key] = value;
+    }
+
+    private void ClearBatch()
+    {
+        _batch.Clear();
+        _batchOrder.Clear();
+        _afterBatch.Clear();
+    }
 
     /// <summary>The int32 of <paramref name="key"/>; a stored text that is no int32 reads as 0.</summary>
     public int GetInt(string key, int defaultValue) =>
