@@ -87,12 +87,15 @@ public sealed partial class GameControl
 
     private void SendLottery(LuckyDogCfg row, Action<int> callback)
     {
+        // Out of the outbox first: a request is never sent twice, so the host never credits one draw twice. A kill
+        // after this write and before the host has it is the one moment the host's half can be lost; nothing on
+        // this side of the host's call can tell that moment apart from the one just after.
+        RemoveFromOutbox(row.group);
         var ids = new int[Math.Max(row.PatchTimes, 0)];
         Array.Fill(ids, row.group);
         _lotteryAnswers.Enqueue(callback);
         _lotteryListener ??= OnLotteryReply;
         LoomToPlatform.LaunchEvent(ids, _lotteryListener);
-        RemoveFromOutbox(row.group);
     }
 
     /// <summary>Replaces the balances by the host's figures while the gift-card switch is on; a failed request checks the network.</summary>
