@@ -12,8 +12,8 @@ internal sealed class KilledException : Exception
 
 /// <summary>
 /// A store whose process is killed at a chosen write once armed: that write and every later one never reach the
-/// saved state, the writes of a batch reach it only if the batch ended first, and the write that dies throws, so the
-/// code that made it goes no further. <see cref="Disk"/> is what a restarted game finds.
+/// saved state, a change of several values is one write, and the write that dies throws, so the code that made it goes
+/// no further. <see cref="Disk"/> is what a restarted game finds.
 /// </summary>
 internal sealed class DyingStore : IKeyValueStore
 {
@@ -47,18 +47,13 @@ internal sealed class DyingStore : IKeyValueStore
 
     public void DeleteAll() => Write(Disk.DeleteAll);
 
+    public IReadOnlyList<string> GetKeys() => Disk.GetKeys();
+
+    /// <summary>One change, so one write: all of it reaches the disk or, when the kill lands on it, none.</summary>
+    public void SetStrings(IReadOnlyList<KeyValuePair<string, string>> values) => Write(() => Disk.SetStrings(values));
+
     public void Save()
     {
-    }
-
-    public void Batch(Action writes)
-    {
-        if (Dead)
-        {
-            throw new KilledException();
-        }
-        // The in-memory disk drops every write of a batch that throws, as a file does for a batch cut off by a kill.
-        Disk.Batch(writes);
     }
 
     private void Write(Action write)

@@ -109,6 +109,6 @@ public sealed class PayOnceTests
             Assert.True(claim.Pays == hostCoins, $"{where}: the host credited {hostCoins}");
             Assert.Empty(GameControl.Instance.LotteryOutbox);
         }
-        Assert.True(killPoints >= 3, $"only {killPoints} kill points were tried");
+        Assert.True(killPoints >= 2, $"only {killPoints} kill points were tried");
     }
 }
