@@ -339,9 +339,6 @@ public sealed class CommonPrefsMgr
         }
     }
 
-    /// <summary>Whether writes the file refused are waiting for a retry.</summary>
-    public bool HasUnsavedWrites => _writes.HasPending;
-
     /// <summary>The stored form of a value text.</summary>
     public string Encrypt(string rawString) => _cipher.Encrypt(rawString);
 
