@@ -32,11 +32,15 @@ internal static class HostUi
         return image;
     }
 
-    /// <summary>A full-screen dark cover that also takes every tap meant for the game below.</summary>
+    /// <summary>
+    /// A full-screen dark cover that also takes every tap meant for the game below, and tells the game it is covered
+    /// (its board, which takes the pointer directly, and its clocks stand still meanwhile).
+    /// </summary>
     public static Image Cover(GameWorld world, Transform parent)
     {
         var image = UiFactory.CreateStretched(world, "Backdrop", parent).GameObject.AddComponent<Image>();
         image.Color = Backdrop;
+        image.GameObject.AddComponent<ScreenCover>();
         return image;
     }
 

@@ -41,4 +41,7 @@ public readonly struct SpriteQuad
 
     /// <summary>The colour the image is multiplied by (alpha included).</summary>
     public Color Tint { get; }
+
+    /// <summary>The world rectangle the quad is cut to when drawn (a scissor); null: drawn whole.</summary>
+    public Bounds2D? Clip { get; init; }
 }

@@ -64,6 +64,12 @@ public sealed class SpriteRenderer : Behaviour, IWorldDrawable, IFadeable
         set => _size = value;
     }
 
+    /// <summary>
+    /// A world rectangle outside which nothing of the sprite shows (cut at drawing, like a scissor: a tile sliding in
+    /// under a frame's edge); null draws the whole sprite.
+    /// </summary>
+    public Bounds2D? ClipRect { get; set; }
+
     /// <inheritdoc />
     public bool IsVisible => Sprite is not null && IsActiveAndEnabled;
 
@@ -154,6 +160,6 @@ public sealed class SpriteRenderer : Behaviour, IWorldDrawable, IFadeable
         }
         sink.Draw(new SpriteQuad(sprite, source,
             Vector2.Transform(new Vector2(x0, y0), m), Vector2.Transform(new Vector2(x1, y0), m),
-            Vector2.Transform(new Vector2(x1, y1), m), Vector2.Transform(new Vector2(x0, y1), m), Color));
+            Vector2.Transform(new Vector2(x1, y1), m), Vector2.Transform(new Vector2(x0, y1), m), Color) { Clip = ClipRect });
     }
 }

@@ -100,4 +100,31 @@ public sealed class VideoTests
 
         Assert.Equal([false], results);
     }
+
+    [Theory]
+    [InlineData("rewarded video")]
+    [InlineData("interstitial")]
+    [InlineData("host page")]
+    public void While_the_host_draws_over_the_game_the_game_knows_its_screen_is_covered(string what)
+    {
+        using var fx = new HostFixture(new DesktopSettings { VideoSeconds = 2f });
+        var ui = Glimmerfall.Engine.UI.UiSystem.Of(fx.World);
+        Assert.False(ui.IsScreenCovered);
+
+        switch (what)
+        {
+            case "rewarded video": LoomToPlatform.WatchVideo(_ => { }); break;
+            case "interstitial": LoomToPlatform.PlayFullAd(12, "next"); break;
+            default: LoomToPlatform.OpenDetail(); break;
+        }
+        fx.Game.Step();
+        Assert.True(ui.IsScreenCovered);
+
+        if (what == "host page")
+        {
+            fx.Game.TapNode(HostFixture.HostOverlayRoot + "/Page/Panel/Close");
+        }
+        fx.Game.StepSeconds(2.5);
+        Assert.False(ui.IsScreenCovered);
+    }
 }

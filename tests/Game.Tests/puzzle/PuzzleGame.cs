@@ -6,17 +6,16 @@ namespace Glimmerfall.Game.Tests.Puzzle;
 /// <summary>A game scene on a headless world, playing one level with a recording host; play starts at once.</summary>
 internal sealed class PuzzleGame
 {
-    public PuzzleGame(Level level, GameConfiguration? config = null, int seed = 7, Action<HeadlessPuzzleHost>? setUp = null)
+    public PuzzleGame(Level level, GameConfiguration? config = null, int seed = 7, Action<HeadlessPuzzleHost>? setUp = null,
+        HeadlessPuzzleHost? host = null)
     {
         Game = new HeadlessGame(seed);
-        Host = new HeadlessPuzzleHost
-        {
-            Record = true,
-            LevelSource = _ => level,
-            ConfigurationSource = () => config ?? new GameConfiguration { DefaultTileScore = 10, NumExtraMoves = 5, NumExtraTime = 15, DefaultZoomLevel = 1.3f },
-            LastSelectedLevel = level.Id,
-            NextLevel = level.Id,
-        };
+        Host = host ?? new HeadlessPuzzleHost();
+        Host.Record = true;
+        Host.LevelSource = _ => level;
+        Host.ConfigurationSource = () => config ?? new GameConfiguration { DefaultTileScore = 10, NumExtraMoves = 5, NumExtraTime = 15, DefaultZoomLevel = 1.3f };
+        Host.LastSelectedLevel = level.Id;
+        Host.NextLevel = level.Id;
         setUp?.Invoke(Host);
         Game.World.Singletons.Set<IPuzzleHost>(Host);
         Scene = GameScene.Create(Game.World);

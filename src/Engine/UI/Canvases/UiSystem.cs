@@ -17,6 +17,7 @@ public sealed class UiSystem : IFrameSystem
     private readonly DrawListBuilder _builder;
     private readonly Raycaster _raycaster = new();
     private readonly List<LayoutController> _layoutOrder = new();
+    private readonly List<ScreenCover> _covers = new();
     private long _enableCounter;
 
     private UiSystem(GameWorld world)
@@ -52,6 +53,9 @@ public sealed class UiSystem : IFrameSystem
             return null;
         }
     }
+
+    /// <summary>Whether a <see cref="ScreenCover"/> is showing over the game.</summary>
+    public bool IsScreenCovered => _covers.Count > 0;
 
     /// <summary>The enabled canvases, in the order they were enabled.</summary>
     public IReadOnlyList<Canvas> Canvases => _canvases;
@@ -133,6 +137,16 @@ public sealed class UiSystem : IFrameSystem
     }
 
     internal void Unregister(Canvas canvas) => _canvases.Remove(canvas);
+
+    internal void AddCover(ScreenCover cover)
+    {
+        if (!_covers.Contains(cover))
+        {
+            _covers.Add(cover);
+        }
+    }
+
+    internal void RemoveCover(ScreenCover cover) => _covers.Remove(cover);
 
     /// <summary>Layers in drawing order: camera backdrops, camera canvases, overlays; each by sorting order, then enabling order.</summary>
     private void SortDrawRoots()

@@ -29,6 +29,9 @@ public sealed class EventSystem : Behaviour
     /// <summary>Whether the pointer was over a hit-testable graphic when input was last processed.</summary>
     public bool IsPointerOverUi { get; private set; }
 
+    /// <summary>The topmost hit-testable graphic under the pointer at its last press (no hit when it pressed on nothing).</summary>
+    public RaycastResult PressHit { get; private set; }
+
     /// <summary>Every raycast-target graphic under <paramref name="screenPoint"/>, topmost first.</summary>
     public void RaycastAll(Vector2 screenPoint, List<RaycastResult> results) => UiSystem.Of(World).Raycast(screenPoint, results);
 
@@ -38,6 +41,7 @@ public sealed class EventSystem : Behaviour
         {
             CancelPointer();
             IsPointerOverUi = false;
+            PressHit = default;
             return;
         }
         var position = input.PointerPosition;
@@ -53,6 +57,7 @@ public sealed class EventSystem : Behaviour
             {
                 // A press whose release never arrived (input switched back on mid-gesture) ends without a click.
                 CancelPointer();
+                PressHit = hit;
                 Press(hit.GameObject, e.Position);
             }
             else if (_pressing)

@@ -41,6 +41,9 @@ public sealed class GameHud : Behaviour
         return hud;
     }
 
+    /// <summary>The in-level UI's canvas.</summary>
+    public Canvas Canvas => _canvas;
+
     public void SetLimitTitle(string title) => _limitTitle.Value = title;
 
     public void SetLimit(string text) => _limit.Value = text;

@@ -65,8 +65,17 @@ public sealed class BackgroundMusic : Behaviour
         AudioSource ??= GetComponent<AudioSource>();
     }
 
-    /// <inheritdoc />
-    protected override void Start() => PlayHomeBGM();
+    /// <summary>
+    /// Starts the home music, unless a scene has already asked for music: a level opened as the first scene makes
+    /// this object and asks for the game music in the same frame, before this start runs.
+    /// </summary>
+    protected override void Start()
+    {
+        if (AudioSource is { Clip: null })
+        {
+            PlayHomeBGM();
+        }
+    }
 
     /// <inheritdoc />
     protected override void OnDestroy() => World.Singletons.Clear(this);

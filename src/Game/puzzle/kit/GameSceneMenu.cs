@@ -34,10 +34,13 @@ public sealed class GameSceneMenu : Behaviour
         return menu;
     }
 
-    /// <summary>Closes the popup that is open, or opens the in-level settings popup when none is.</summary>
+    /// <summary>
+    /// Closes the popup that is open, or opens the in-level settings popup when none is. Once the level is won or
+    /// its win is certain the button does nothing: its way out of the level must not turn a win into a loss.
+    /// </summary>
     public void OnSettingsButtonPressed()
     {
-        if (Scene is null)
+        if (Scene is null || IsLocked)
         {
             return;
         }
@@ -49,8 +52,16 @@ public sealed class GameSceneMenu : Behaviour
         Scene.OpenPopup<InGameSettingsPopup>(InGameSettingsPopup.Path);
     }
 
-    /// <summary>Opens the exit popup.</summary>
-    public void OnHomeButtonPressed() => Scene?.OpenPopup<ExitGamePopup>(ExitGamePopup.Path);
+    /// <summary>Opens the exit popup, unless the level is won or its win is certain.</summary>
+    public void OnHomeButtonPressed()
+    {
+        if (!IsLocked)
+        {
+            Scene?.OpenPopup<ExitGamePopup>(ExitGamePopup.Path);
+        }
+    }
+
+    private bool IsLocked => Scene?.GetComponent<GameScene>() is { IsWinning: true };
 
     private static void Corner(GameWorld world, Transform canvas, string name, string icon, Vector2 anchor, Vector2 position, Action onClick)
     {

@@ -1,5 +1,6 @@
 using Glimmerfall.Engine.Core;
 using Glimmerfall.Engine.UI;
+using Glimmerfall.Game.Host;
 using Glimmerfall.Game.Persistence;
 using Glimmerfall.Game.Puzzle.Kit.Templates;
 using Glimmerfall.Game.Puzzle.Popups;
@@ -76,6 +77,9 @@ public sealed class KitPuzzleHost : IPuzzleHost
             _sceneBase = null;
         }
     }
+
+    /// <inheritdoc />
+    public void RebuildForFont() => PlatformToLoom.Instance.RebuildForFont();
 
     /// <inheritdoc />
     public Level LoadLevel(int number) => Hooks.LoadLevelFile(number);

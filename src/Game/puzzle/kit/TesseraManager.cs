@@ -112,10 +112,11 @@ public sealed class TesseraManager : Behaviour
         }
     }
 
-    /// <inheritdoc />
+    /// <summary>Quitting during a level costs a life, unless the level is won or its loss was already paid for.</summary>
     protected override void OnApplicationQuit()
     {
-        if (World.Find(GameScene.SceneName) is not null)
+        var level = World.Find(GameScene.SceneName);
+        if (level is not null && level.GetComponent<GameScene>() is not { LeavingCostsLife: false })
         {
             LivesSystem.RemoveLife();
         }

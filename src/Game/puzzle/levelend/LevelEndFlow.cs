@@ -145,6 +145,7 @@ public static class LevelEndFlow
         scene.Host.Upload("zest_level_result", scene.Level.Id.ToString(CultureInfo.InvariantCulture),
             continues > 0 ? "fail_add" : "fail", continues.ToString(CultureInfo.InvariantCulture));
         TesseraManager.Instance.LivesSystem.RemoveLife();
+        scene.MarkLossPaid();
         ScenePopups(scene).OpenPopup<LosePopup>(LosePopup.Path, popup =>
         {
             popup.GameScene = scene;

@@ -22,7 +22,8 @@ public sealed class ExitGamePopup : Popup
 
     /// <summary>
     /// Takes one life and loads the level map; the scene change removes the popup. Only the first press counts:
-    /// the fade outlasts the button's click block, and a second press must not take a second life.
+    /// the fade outlasts the button's click block, and a second press must not take a second life. A level won
+    /// meanwhile (a falling collectable may finish it while the popup is open) costs nothing to leave.
     /// </summary>
     public void OnExitButtonPressed()
     {
@@ -31,7 +32,10 @@ public sealed class ExitGamePopup : Popup
             return;
         }
         _leaving = true;
-        TesseraManager.Instance.LivesSystem.RemoveLife();
+        if (World.Find(GameScene.SceneName)?.GetComponent<GameScene>() is not { LeavingCostsLife: false })
+        {
+            TesseraManager.Instance.LivesSystem.RemoveLife();
+        }
         KitHooks.Of(World).LoadTransition(GetComponent<SceneTransition>());
     }
 

@@ -3,7 +3,6 @@ using System.Globalization;
 using Glimmerfall.Engine.Core;
 using Glimmerfall.Engine.Rendering;
 using Glimmerfall.Engine.Resources;
-using Glimmerfall.Engine.Routines;
 using Glimmerfall.Engine.UI;
 using Glimmerfall.Game.Persistence;
 using Glimmerfall.Game.Puzzle.Kit;
@@ -18,8 +17,6 @@ public sealed class LevelGoalsPopup : Popup
 
     /// <summary>Seconds the goals show before play begins.</summary>
     public const float ShowTime = 2.4f;
-
-    private static readonly WaitForSeconds ShowWait = new(ShowTime);
 
     /// <summary>The avatar of a player who chose the girl (or nothing).</summary>
     public Sprite? GirlAvatarSprite { get; set; }
@@ -92,9 +89,20 @@ public sealed class LevelGoalsPopup : Popup
         StartRoutine(CloseLater());
     }
 
+    // The goals count their time only while they can be seen: an ad shown over the level's start (the interstitial
+    // of the button that led here) holds them until it closes.
     private IEnumerator CloseLater()
     {
-        yield return ShowWait;
+        var ui = UiSystem.Of(World);
+        var shown = 0.0;
+        while (shown < ShowTime)
+        {
+            yield return null;
+            if (!ui.IsScreenCovered)
+            {
+                shown += World.Time.DeltaTime;
+            }
+        }
         Close();
         OnFinished?.Invoke();
     }

@@ -20,6 +20,7 @@ public sealed class BoardView : IBoardListener
     private TileView?[] _tiles = [];
     private TileView?[] _ice = [];
     private Vector2[] _positions = [];
+    private Bounds2D _dropClip;
 
     public BoardView(GameScene scene, GamePools pools)
     {
@@ -41,6 +42,9 @@ public sealed class BoardView : IBoardListener
 
     /// <summary>The ice object over <paramref name="cell"/>, or null.</summary>
     public TileView? IceAt(int cell) => _ice[cell];
+
+    /// <summary>The world rectangle of the board's cells, each cell with its share of the spacing round it.</summary>
+    public Bounds2D Area { get; private set; }
 
     /// <summary>The cell of a tile object on the board, or -1 for an object that is not on it.</summary>
     public int IndexOf(GameObject? obj)
@@ -66,6 +70,10 @@ public sealed class BoardView : IBoardListener
             var y = cell / board.Width;
             _positions[cell] = new Vector2(pitch.X * x - w / 2, -pitch.Y * y + h / 2 + levelY);
         }
+        var half = pitch / 2;
+        Area = new Bounds2D(new Vector2(-w / 2, levelY - h / 2) - half, new Vector2(w / 2, levelY + h / 2) + half);
+        // Only the top edge cuts a dropping tile; the others leave room for its landing squash.
+        _dropClip = new Bounds2D(Area.Min - pitch, new Vector2(Area.Max.X + pitch.X, Area.Max.Y));
     }
 
     public void TilePlaced(int cell, TileEntity tile, TilePlacement placement, int dropPitches)
@@ -80,7 +88,7 @@ public sealed class BoardView : IBoardListener
             var top = _positions[cell % _scene.Board.Width];
             view.Transform.Position = new Vector2(top.X, top.Y + Pitch.Y * dropPitches);
             view.FallTo(target, _scene.BlockFallSpeed);
-            view.FadeInFromAbove(top.Y, Pitch.Y);
+            view.ClipUntilLanded(_dropClip);
         }
         else
         {

@@ -82,10 +82,13 @@ public sealed partial class GameScene
         }
     }
 
-    /// <summary>A booster button: with stock, the next tap on a cell places the booster; without, the booster popup opens.</summary>
+    /// <summary>
+    /// A booster button: with stock, the next tap on a cell places the booster; without, the booster popup opens.
+    /// Nothing happens once the level is won or its win is certain.
+    /// </summary>
     public void OnBoosterButtonPressed(BoosterType type)
     {
-        if (CurrentlyAwardingBoosters)
+        if (CurrentlyAwardingBoosters || IsWinning)
         {
             return;
         }

@@ -8,18 +8,28 @@ public sealed partial class GameScene
 {
     private Routine? _countdownRoutine;
     private bool _awarding;
+    private LevelClock _clock = null!;
+    private WaitUntil _clockSecond = null!;
+    private double _clockSecondDue;
 
     /// <summary>Shows the limit: seconds as minutes and seconds ("01:35"), moves as a number.</summary>
     public void UpdateLimitText() => GameUi.SetLimit(Level.LimitType, CurrentLimit);
 
-    /// <summary>The clock of a time level: takes a second at once, then one every second; at zero it runs the end check.</summary>
+    /// <summary>The level clock a time level counts on; it stands still while a popup or an overlay covers the board.</summary>
+    public LevelClock Clock => _clock;
+
+    /// <summary>
+    /// The clock of a time level: takes a second at once, then one every second of the level clock; at zero it runs
+    /// the end check.
+    /// </summary>
     public IEnumerator StartCountdown()
     {
         while (CurrentLimit > 0)
         {
             CurrentLimit--;
             UpdateLimitText();
-            yield return WaitSecond;
+            _clockSecondDue = _clock.Seconds + 1.0;
+            yield return _clockSecond;
         }
         _countdownRoutine = null;
         CheckEndGame();
@@ -47,7 +57,7 @@ public sealed partial class GameScene
             World.RoutineScheduler.Run(this, OpenNoMovesOrTimePopupAsync());
             return;
         }
-        Won = true;
+        Won = IsWinning = true;
         var id = Level.Id.ToString(CultureInfo.InvariantCulture);
         Host.Upload("zest_level_result", id, ResurgenceTimes > 0 ? "pass_add" : "pass", ResurgenceTimes.ToString(CultureInfo.InvariantCulture));
         var firstPass = Level.Id == NextLevel;
@@ -138,6 +148,20 @@ public sealed partial class GameScene
             CurrentLimit = GameConfig.NumExtraTime;
             RestartCountdown();
         }
+    }
+
+    private void SetUpClock()
+    {
+        _clock = LevelClock.Of(World);
+        _clockSecond = new WaitUntil(() => _clock.Seconds >= _clockSecondDue);
+    }
+
+    /// <summary>Holds the level clock while a popup or an overlay covers the board, then moves it on by this frame.</summary>
+    private void AdvanceClock()
+    {
+        _clock.Follow(LevelPauseReason.Popup, Host.IsPopupOpen);
+        _clock.Follow(LevelPauseReason.Overlay, IsScreenCovered);
+        _clock.Advance(World.Time.DeltaTime);
     }
 
     private void RestartCountdown()

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Glimmerfall.Engine.Physics;
+using Glimmerfall.Engine.UI;
 
 namespace Glimmerfall.Game.Puzzle;
 
@@ -14,19 +15,28 @@ public sealed partial class GameScene
     public bool ApplyingPenalty { get; private set; }
 
     /// <summary>Whether a tap on the board would be taken now.</summary>
-    public bool IsTakingTaps => GameStarted && !GameFinished && !CurrentlyAwardingBoosters && !Host.IsPopupOpen;
+    public bool IsTakingTaps => GameStarted && !GameFinished && !CurrentlyAwardingBoosters && !Host.IsPopupOpen && !IsScreenCovered;
+
+    /// <summary>Whether something (an ad, a page of the host) is drawn over the whole game.</summary>
+    private bool IsScreenCovered => UiSystem.Of(World).IsScreenCovered;
 
     /// <inheritdoc />
     protected override void Update()
     {
-        if (Board is null || !IsTakingTaps)
+        if (Board is null)
+        {
+            return;
+        }
+        AdvanceClock();
+        if (!IsTakingTaps)
         {
             return;
         }
         var input = World.Input;
+        var pressed = input.PointerPressed && !IsPressOverInterface();
         if (BoosterMode)
         {
-            if (input.PointerPressed)
+            if (pressed)
             {
                 World.Log.Info("Booster mode 的点击");
                 PlaceBoughtBooster(CellUnderPointer());
@@ -39,7 +49,7 @@ public sealed partial class GameScene
             AccTime = 0;
             HighlightRandomMatch(true);
         }
-        if (input.PointerPressed && !Host.IsGuideOpen)
+        if (pressed && !Host.IsGuideOpen)
         {
             World.Log.Info("正常游戏点击");
             var cell = CellUnderPointer();
@@ -129,6 +139,7 @@ public sealed partial class GameScene
             UpdateLimitText();
         }
         GameUi.UpdateGoals(GameState);
+        IsWinning |= GameStarted && EndOfLevel.AllGoalsComplete(Level, GameState);
     }
 
     /// <summary>Takes the level's penalty off the limit for a refused tap, unless a penalty is already counting down.</summary>
@@ -200,6 +211,17 @@ public sealed partial class GameScene
     }
 
     private void StartGravity() => World.RoutineScheduler.Run(this, ApplyGravityAsync());
+
+    /// <summary>
+    /// Whether this frame's press landed on the screen interface drawn over the board (a button, a popup, an ad)
+    /// rather than on the board: such a press belongs to what it landed on. The in-level UI's own canvas does not
+    /// count: it lies beside the board, and in booster mode a press on it is a tap that misses the board.
+    /// </summary>
+    private bool IsPressOverInterface()
+    {
+        var hit = UiSystem.Of(World).CurrentEventSystem?.PressHit ?? default;
+        return hit.IsValid && hit.Canvas.RootCanvas != GameUi.Hud?.Canvas;
+    }
 
     private int CellUnderPointer()
     {

@@ -74,6 +74,21 @@ public sealed partial class GameScene : Behaviour
     /// <summary>Whether the level ended with every goal complete.</summary>
     public bool Won { get; private set; }
 
+    /// <summary>
+    /// Whether a move has completed every goal: the level is won, or will be at the end of the move's gravity. From
+    /// then on the scene's buttons take no input, so the win can neither be given up nor cost a life.
+    /// </summary>
+    public bool IsWinning { get; private set; }
+
+    /// <summary>Whether the life a lost level costs has been taken (the player declined to continue).</summary>
+    public bool LossPaid { get; private set; }
+
+    /// <summary>
+    /// Whether leaving now (the leave popup, closing the game) costs a life: quitting a level costs one so that a
+    /// loss cannot be escaped, which a won level, or a lost one already paid for, has nothing to escape.
+    /// </summary>
+    public bool LeavingCostsLife => !IsWinning && !LossPaid;
+
     /// <summary>Moves or seconds left.</summary>
     public int CurrentLimit { get; private set; }
 
@@ -120,6 +135,9 @@ public sealed partial class GameScene : Behaviour
     }
 
     /// <inheritdoc />
+    protected override void Awake() => PuzzleHost.Of(World).RebuildForFont();
+
+    /// <inheritdoc />
     protected override void Start()
     {
         Host = PuzzleHost.Of(World);
@@ -132,6 +150,7 @@ public sealed partial class GameScene : Behaviour
         Board.Listener = _view;
         GameUi.GoalReached += _ => Host.PlaySound("ReachedGoal");
         GameUi.Messages = Host.GetMessage;
+        SetUpClock();
         ResetLevelData();
         if (_withScreen)
         {
@@ -155,7 +174,7 @@ public sealed partial class GameScene : Behaviour
         _gravityRoutines = 0;
         _awarding = _regenerating = false;
         ApplyingPenalty = false;
-        GameStarted = GameFinished = Won = false;
+        GameStarted = GameFinished = Won = IsWinning = LossPaid = false;
         BoosterMode = false;
         SuggestedMatch = false;
         AccTime = 0;
@@ -167,6 +186,9 @@ public sealed partial class GameScene : Behaviour
         FitCamera();
         Host.OpenLevelGoalsPopup(this, Level.Id == Host.NextLevel, StartGame);
     }
+
+    /// <summary>Notes that the lost level's life has been taken, so leaving it costs no second one.</summary>
+    public void MarkLossPaid() => LossPaid = true;
 
     /// <summary>Begins play: the limit, the countdown of a time level, the goal display; taps are taken from now on.</summary>
     public void StartGame()

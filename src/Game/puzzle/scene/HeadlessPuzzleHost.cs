@@ -38,6 +38,8 @@ public class HeadlessPuzzleHost : IPuzzleHost
     {
     }
 
+    public virtual void RebuildForFont() => Note("font ", "rebuild");
+
     public virtual Level LoadLevel(int number) =>
         LevelSource?.Invoke(number) ?? FileUtils.LoadLevelFile(new PuzzleJsonSerializer(), number);
 

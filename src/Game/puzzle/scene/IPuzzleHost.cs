@@ -31,6 +31,9 @@ public interface IPuzzleHost
     /// </summary>
     void SceneStarted(GameScene scene);
 
+    /// <summary>Asks the host bridge to give texts still on the built-in font the game font (as the scene and its booster buttons are made).</summary>
+    void RebuildForFont();
+
     /// <summary>The scene is going away: the place for unregistering its sounds.</summary>
     void SceneDestroyed(GameScene scene);
 

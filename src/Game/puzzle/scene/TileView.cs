@@ -14,8 +14,6 @@ namespace Glimmerfall.Game.Puzzle;
 public sealed class TileView : Behaviour
 {
     private Action? _landed;
-    private float _fadeFullY = float.NaN;
-    private float _fadeSpan;
 
     /// <summary>Fired by <see cref="Spawn"/>; templates bind their appear animation here.</summary>
     public event Action<TileView>? OnSpawn;
@@ -46,7 +44,6 @@ public sealed class TileView : Behaviour
     /// <inheritdoc />
     protected override void OnDisable()
     {
-        _fadeFullY = float.NaN;
         Cell = -1;
         Transform.KillTweens();
         ResetLook();
@@ -55,31 +52,15 @@ public sealed class TileView : Behaviour
     public void Spawn() => OnSpawn?.Invoke(this);
 
     /// <summary>
-    /// While the tile is above <paramref name="fullY"/> (the top row), it fades in over one <paramref name="span"/>
-    /// above it, so a tile dropping in appears out of the board's top edge instead of over the screen above the board.
+    /// Cuts the tile's sprite to <paramref name="area"/> (the board's area) until it lands, so a tile dropping in
+    /// slides out from under the board's top edge instead of showing over the screen above the board.
     /// </summary>
-    public void FadeInFromAbove(float fullY, float span)
+    public void ClipUntilLanded(Bounds2D area)
     {
-        _fadeFullY = fullY;
-        _fadeSpan = MathF.Max(span, 0.001f);
-        LateUpdate();
-    }
-
-    /// <inheritdoc />
-    protected override void LateUpdate()
-    {
-        if (float.IsNaN(_fadeFullY) || SpriteRenderer is null)
+        if (SpriteRenderer is not null)
         {
-            return;
+            SpriteRenderer.ClipRect = area;
         }
-        var above = Transform.Position.Y - _fadeFullY;
-        if (above <= 0f)
-        {
-            SpriteRenderer.Alpha = 1f;
-            _fadeFullY = float.NaN;
-            return;
-        }
-        SpriteRenderer.Alpha = Math.Clamp(1f - above / _fadeSpan, 0f, 1f);
     }
 
     public void Explode() => OnExplode?.Invoke(this);
@@ -101,7 +82,14 @@ public sealed class TileView : Behaviour
         Transform.MoveTo(target, duration).SetEase(EaseType.InQuad).OnComplete(_landed);
     }
 
-    private void Land() => SetTrigger("Falling");
+    private void Land()
+    {
+        if (SpriteRenderer is not null)
+        {
+            SpriteRenderer.ClipRect = null;
+        }
+        SetTrigger("Falling");
+    }
 
     private void ResetLook()
     {
@@ -110,6 +98,7 @@ public sealed class TileView : Behaviour
             return;
         }
         SpriteRenderer.Alpha = 1f;
+        SpriteRenderer.ClipRect = null;
         var sprite = SpriteRenderer.Transform;
         sprite.LocalScale = Vector2.One;
         sprite.LocalRotation = 0f;
