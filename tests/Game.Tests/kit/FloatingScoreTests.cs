@@ -14,10 +14,10 @@ public sealed class FloatingScoreTests
     {
         var game = new HeadlessGame();
         var camera = new GameObject(game.World, "Main Camera").AddComponent<Camera>();
-        var hud = GameHud.Create(game.World, _ => { });
+        var hud = GameHud.Create(game.World, _ => { }, () => { }, _ => "");
         game.Step();
 
-        hud.ShowScoreText(230, Vector2.Zero, camera);
+        hud.ShowScoreText(230, Vector2.Zero, camera, big: false);
         game.Step();
         var pool = game.Find("GameCanvas/ScoreTexts")!.Transform;
         var shown = Enumerable.Range(0, pool.ChildCount).Select(i => pool.GetChild(i).GameObject).Where(g => g.ActiveSelf).ToList();

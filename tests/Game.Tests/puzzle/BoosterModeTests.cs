@@ -63,7 +63,7 @@ public class BoosterModeTests
         var game = WithStock(2);
         game.Game.Step();
 
-        game.Game.TapNode("GameCanvas/BoosterButtons/BuyBooster3Button");
+        game.Game.TapNode("GameCanvas/InGamePanel/BoosterButtons/BuyBooster3Button");
         Assert.True(game.Scene.BoosterMode);
         Assert.True(game.Scene.GameUi.BoosterOverlayShown);
         var camera = Engine.Rendering.Camera.MainOf(game.Game.World)!;

@@ -10,6 +10,24 @@ internal static class HudBuilder
 {
     public static readonly Color Ink = Color.FromBytes(0x3B, 0x2A, 0x5A);
 
+    /// <summary>The soft shadow under dark figures on the cream panel.</summary>
+    public static readonly Color InkShadow = new(1f, 1f, 1f, 0.55f);
+
+    /// <summary>The warm gold of scores, stars and shines.</summary>
+    public static readonly Color Gold = Color.FromBytes(0xFF, 0xC6, 0x29);
+
+    /// <summary>The dark red under white figures on the ribbon.</summary>
+    public static readonly Color RibbonShadow = Color.FromBytes(0x9E, 0x1F, 0x33);
+
+    /// <summary>The violet of the limit's box.</summary>
+    public static readonly Color LimitBox = Color.FromBytes(0x8E, 0x6C, 0xE8);
+
+    /// <summary>The deep violet of the reward tip's bubble and the booster-mode banner.</summary>
+    public static readonly Color TipBubble = new(0.23f, 0.14f, 0.42f, 0.94f);
+
+    /// <summary>The red of a penalty.</summary>
+    public static readonly Color Alarm = Color.FromBytes(0xF2, 0x36, 0x3F);
+
     public static RectTransform Rect(GameWorld world, string name, Transform? parent, Vector2 anchor, Vector2 position, Vector2 size)
     {
         var rect = (RectTransform)UiFactory.CreateUiObject(world, name, parent).Transform;
@@ -20,11 +38,11 @@ internal static class HudBuilder
         return rect;
     }
 
-    public static Image Image(GameWorld world, string name, Transform? parent, string sprite, Vector2 anchor, Vector2 position, Vector2 size,
+    public static Image Image(GameWorld world, string name, Transform? parent, string? sprite, Vector2 anchor, Vector2 position, Vector2 size,
         ImageType type = ImageType.Simple)
     {
         var image = Rect(world, name, parent, anchor, position, size).GameObject.AddComponent<Image>();
-        image.Sprite = world.Resources.Load<Sprite>(sprite);
+        image.Sprite = sprite is null ? null : world.Resources.Load<Sprite>(sprite);
         image.Type = type;
         image.RaycastTarget = false;
         return image;

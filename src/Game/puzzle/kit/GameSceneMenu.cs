@@ -7,7 +7,7 @@ using Glimmerfall.Game.Puzzle.Popups;
 namespace Glimmerfall.Game.Puzzle.Kit;
 
 /// <summary>
-/// The game scene's settings and home buttons at the screen's edges under the top panel, on the canvas
+/// The game scene's settings and home buttons in the top corners, beside the level caption, on the canvas
 /// "BackgroundCanvas" under the popups. The settings
 /// button opens the in-level settings popup, or closes whatever popup is open, so it also closes the settings popup
 /// it is drawn over.
@@ -16,6 +16,9 @@ public sealed class GameSceneMenu : Behaviour
 {
     /// <summary>Sorting order of the background canvas: over the board and its panels, under the popups.</summary>
     public const int BackgroundCanvasSortingOrder = 15;
+
+    private CanvasScaler? _canvas;
+    private (int, int) _fitted;
 
     /// <summary>The scene base that opens the popups.</summary>
     public BaseScene? Scene { get; set; }
@@ -28,9 +31,11 @@ public sealed class GameSceneMenu : Behaviour
             ?? UiFactory.CreateCanvas(world, InGameSettingsPopup.BackgroundCanvasName, BackgroundCanvasSortingOrder).GameObject;
         var menu = scene.GameObject.AddComponent<GameSceneMenu>();
         menu.Scene = scene;
-        Corner(world, canvas.Transform, InGameSettingsPopup.SettingsButtonName, "UI/IconSettings", new Vector2(1, 1), new Vector2(-75, -445),
+        menu._canvas = canvas.GetComponent<CanvasScaler>();
+        var inset = HudLayout.CornerButtonInset;
+        Corner(world, canvas.Transform, InGameSettingsPopup.SettingsButtonName, "UI/IconSettings", new Vector2(1, 1), new Vector2(-inset.X, -inset.Y),
             menu.OnSettingsButtonPressed);
-        Corner(world, canvas.Transform, "HomeButton", "UI/IconHome", new Vector2(0, 1), new Vector2(75, -445), menu.OnHomeButtonPressed);
+        Corner(world, canvas.Transform, "HomeButton", "UI/IconHome", new Vector2(0, 1), new Vector2(inset.X, -inset.Y), menu.OnHomeButtonPressed);
         return menu;
     }
 
@@ -52,6 +57,17 @@ public sealed class GameSceneMenu : Behaviour
         Scene.OpenPopup<InGameSettingsPopup>(InGameSettingsPopup.Path);
     }
 
+    /// <summary>The buttons share the in-level UI's scale, so they stay in its top band on any screen.</summary>
+    protected override void LateUpdate()
+    {
+        var screen = (World.ScreenWidth, World.ScreenHeight);
+        if (_canvas is not null && screen != _fitted)
+        {
+            _fitted = screen;
+            _canvas.MatchWidthOrHeight = HudLayout.FitInsideMatch(screen.Item1, screen.Item2);
+        }
+    }
+
     /// <summary>Opens the exit popup, unless the level is won or its win is certain.</summary>
     public void OnHomeButtonPressed()
     {
@@ -65,7 +81,7 @@ public sealed class GameSceneMenu : Behaviour
 
     private static void Corner(GameWorld world, Transform canvas, string name, string icon, Vector2 anchor, Vector2 position, Action onClick)
     {
-        var rect = KitUi.Rect(world, name, canvas, position, new Vector2(124, 124), anchor);
+        var rect = KitUi.Rect(world, name, canvas, position, new Vector2(HudLayout.CornerButtonSize), anchor);
         var back = rect.GameObject.AddComponent<Image>();
         back.Sprite = world.Resources.Load<Engine.Rendering.Sprite>("UI/ButtonBlue");
         back.Type = ImageType.Sliced;

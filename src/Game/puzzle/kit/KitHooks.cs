@@ -54,6 +54,9 @@ public sealed class KitHooks
         }
     }
 
+    /// <summary>What the first pass of a level pays (<c>GameControl.GetRewardTypeWithLevel</c>).</summary>
+    public Func<int, ELevelType> GetRewardTypeWithLevel { get; set; } = static level => GameControl.Instance.GetRewardTypeWithLevel(level);
+
     /// <summary>Counts one second of play for the daily task <c>Online</c>.</summary>
     public Action CountOnlineSecond { get; set; } = static () => { };
 

@@ -101,6 +101,9 @@ public sealed class KitPuzzleHost : IPuzzleHost
         Utils.Upload(operationCode, entrance, tab, remark);
 
     /// <inheritdoc />
+    public Economy.ELevelType GetRewardTypeWithLevel(int level) => Hooks.GetRewardTypeWithLevel(level);
+
+    /// <inheritdoc />
     public void CountPassedLevel() => Hooks.CountPassedLevel();
 
     /// <inheritdoc />
@@ -114,6 +117,7 @@ public sealed class KitPuzzleHost : IPuzzleHost
         SceneBaseOf(scene).OpenPopup<LevelGoalsPopup>(LevelGoalsPopup.Path, popup =>
         {
             popup.SetGoals(scene.Level.Goals);
+            popup.SetLimit(scene.Level.LimitType, scene.Level.Limit);
             popup.OnFinished = () =>
             {
                 startGame();

@@ -50,23 +50,28 @@ public sealed class BuyLivesPopup : Popup
         SetMessage("Holder/NextLifeTimeText/NextLifeText", 49);
     }
 
-    /// <summary>Shows the countdown as minutes and seconds (the hours part is not shown) and the lives.</summary>
+    /// <summary>Shows the countdown as minutes and seconds (the hours part is not shown) after its caption, and the lives.</summary>
     public void OnLivesCountdownUpdated(TimeSpan timeSpan, int lives)
     {
         if (TimeToNextLifeText is not null)
         {
             TimeToNextLifeText.Value = FormatCountdown(timeSpan);
         }
+        ShowFull(false);
         UpdateLifeSprites(lives);
     }
 
-    /// <summary>Shows message 52 instead of a countdown, and the lives.</summary>
+    /// <summary>
+    /// Shows message 52 instead of a countdown, and the lives. The countdown's caption would make "Next life in Full"
+    /// of it, so the line says that the lives are full instead.
+    /// </summary>
     public void OnLivesCountdownFinished(int lives)
     {
         if (TimeToNextLifeText is not null)
         {
             TimeToNextLifeText.Value = Messages.Get(52);
         }
+        ShowFull(true);
         UpdateLifeSprites(lives);
     }
 
@@ -117,6 +122,19 @@ public sealed class BuyLivesPopup : Popup
 
     /// <summary>Closes the popup.</summary>
     public void OnCloseButtonPressed() => Close();
+
+    private void ShowFull(bool full)
+    {
+        var caption = Find<Text>("Holder/NextLifeTimeText/NextLifeText");
+        if (caption is null)
+        {
+            return;
+        }
+        caption.Value = Messages.Get(full ? 126 : 49);
+        caption.Alignment = full ? TextAnchor.MiddleCenter : TextAnchor.MiddleRight;
+        ((RectTransform)caption.Transform).AnchoredPosition = new System.Numerics.Vector2(full ? 0 : -110, 0);
+        TimeToNextLifeText?.GameObject.SetActive(!full);
+    }
 
     /// <summary>The countdown text: "{0:D2}:{1:D2}" of the minutes and seconds parts.</summary>
     public static string FormatCountdown(TimeSpan timeSpan) =>

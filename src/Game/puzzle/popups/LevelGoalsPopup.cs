@@ -42,17 +42,25 @@ public sealed class LevelGoalsPopup : Popup
     /// <summary>The score to reach.</summary>
     public Text? ScoreGoalAmountText { get; set; }
 
+    /// <summary>The level's limit: "Moves 8", "Time 00:30".</summary>
+    public Text? LimitText { get; set; }
+
     /// <summary>Runs once the popup has closed itself: the game scene begins play.</summary>
     public Action? OnFinished { get; set; }
 
-    /// <summary>One element per collect goal; a score goal hides the collect caption and shows its score.</summary>
+    /// <summary>
+    /// One element per collect goal, under a caption in the singular or the plural as their number asks; a score
+    /// goal hides the collect caption and shows its score.
+    /// </summary>
     public void SetGoals(IReadOnlyList<Goal> goals)
     {
         ReachScoreGoal? scoreGoal = null;
+        var collect = 0;
         foreach (var goal in goals)
         {
             if (goal is CollectBlockGoal or CollectBlockerGoal)
             {
+                collect++;
                 if (GoalTemplate is not null && GoalGroup is not null)
                 {
                     GoalTemplate.Instantiate(World, GoalGroup).GetComponent<GoalItemView>()?.Fill(goal);
@@ -66,12 +74,25 @@ public sealed class LevelGoalsPopup : Popup
         if (scoreGoal is null)
         {
             ScoreGoalHeadline?.SetActive(false);
+            if (GoalHeadline?.GetComponent<Text>() is { } caption)
+            {
+                caption.Value = Messages.Get(collect == 1 ? 33 : 16);
+            }
             return;
         }
         GoalHeadline?.SetActive(false);
         if (ScoreGoalAmountText is not null)
         {
             ScoreGoalAmountText.Value = scoreGoal.Score.ToString(CultureInfo.InvariantCulture);
+        }
+    }
+
+    /// <summary>Shows the level's limit under the goals: the limit's title and the moves, or the seconds as minutes and seconds.</summary>
+    public void SetLimit(LimitType type, int limit)
+    {
+        if (LimitText is not null)
+        {
+            LimitText.Value = Messages.Get(type == LimitType.Moves ? 18 : 41) + "  " + GameUi.FormatLimit(type, limit);
         }
     }
 

@@ -55,7 +55,7 @@ public sealed class NoMovesOrTimePopup : Popup
         SetText(Title1Text, Messages.Get(moves ? 35 : 39));
         SetText(Title2Text, Messages.Get(moves ? 36 : 40));
         var extra = moves ? scene.GameConfig.NumExtraMoves : scene.GameConfig.NumExtraTime;
-        SetText(NumExtraMovesText, "+" + extra.ToString(CultureInfo.CurrentCulture));
+        SetText(NumExtraMovesText, moves ? Messages.Count(extra, 122, 123) : Messages.Count(extra, 124, 125));
     }
 
     /// <inheritdoc />

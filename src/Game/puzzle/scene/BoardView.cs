@@ -198,6 +198,7 @@ public sealed class BoardView : IBoardListener
                 break;
             case ColorBomb:
                 Play(_pools.ColorBombParticlesPool.GetObject(), _positions[cell]);
+                _scene.OnColorBomb();
                 _scene.Host.PlaySound("ColorBomb");
                 break;
             case Dynamite:

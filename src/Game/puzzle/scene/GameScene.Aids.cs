@@ -107,7 +107,7 @@ public sealed partial class GameScene
     {
         BoosterMode = true;
         CurrentBoosterType = type;
-        GameUi.FadeInInGameBoosterOverlay();
+        GameUi.FadeInInGameBoosterOverlay(type);
     }
 
     /// <summary>Shows a new stock on the button of <paramref name="type"/> (after a purchase).</summary>

@@ -150,6 +150,7 @@ public sealed partial class GameScene
             return;
         }
         ApplyingPenalty = true;
+        GameUi.ShowPenalty(Level.Penalty);
         StartRoutine(AnimateLimitDown(Level.Penalty));
     }
 
@@ -204,7 +205,7 @@ public sealed partial class GameScene
 
     private void FinishMove(MoveResult result)
     {
-        ShowScoreText(result.Score, _view.TilePositions[result.Cell]);
+        ShowMoveScore(result);
         UpdateScore(result.Score);
         PerformMove(true);
         StartGravity();

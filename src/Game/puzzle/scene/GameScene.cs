@@ -2,6 +2,7 @@ using System.Numerics;
 using Glimmerfall.Engine.Core;
 using Glimmerfall.Engine.Rendering;
 using Glimmerfall.Engine.Routines;
+using Glimmerfall.Game.Economy;
 
 namespace Glimmerfall.Game.Puzzle;
 
@@ -31,6 +32,8 @@ public sealed partial class GameScene : Behaviour
 
     private BoardView _view = null!;
     private bool _withScreen;
+    private (int Width, int Height) _fittedScreen;
+    private Vector2 _cameraHome;
     private SpriteRenderer? _backdrop;
     private Camera? _camera;
 
@@ -125,7 +128,7 @@ public sealed partial class GameScene : Behaviour
         scene._withScreen = withScreen;
         if (withScreen)
         {
-            scene.GameUi.Hud = GameHud.Create(world, scene.OnBoosterButtonPressed);
+            scene.GameUi.Hud = GameHud.Create(world, scene.OnBoosterButtonPressed, scene.GameUi.OnPacketButtonPressed, PuzzleHost.Of(world).GetMessage);
             if (Engine.UI.UiSystem.Of(world).CurrentEventSystem is null)
             {
                 Engine.UI.UiFactory.CreateEventSystem(world);
@@ -157,6 +160,8 @@ public sealed partial class GameScene : Behaviour
             CreateBackgroundTiles();
         }
         SetPurchasableBoostersData();
+        // The booster tray, when the level offers boosters, takes its band of the screen from the board.
+        FitCamera();
         Host.SceneStarted(this);
     }
 
@@ -178,7 +183,10 @@ public sealed partial class GameScene : Behaviour
         BoosterMode = false;
         SuggestedMatch = false;
         AccTime = 0;
+        _bigMove = false;
         GameUi.ResetLevel(Level);
+        GameUi.HideBoosterOverlay();
+        GameUi.ShowRewardTip(Level.Id == Host.NextLevel ? Host.GetRewardTypeWithLevel(Host.NextLevel) : ELevelType.Normal);
         GamePools.ResetAll();
         _view.Reset(Board, MeasureBlock(), LevelLocation.Y);
         Board.Reset();
@@ -215,7 +223,7 @@ public sealed partial class GameScene : Behaviour
         frame.Transform.Position = new Vector2(0, LevelLocation.Y);
         frame.Sprite = World.Resources.Load<Sprite>("Game/BoardFrame");
         frame.DrawMode = SpriteDrawMode.Sliced;
-        frame.Size = new Vector2(pitch.X * Level.Width + 0.5f, pitch.Y * Level.Height + 0.5f);
+        frame.Size = FrameSize;
         frame.SortingLayerName = SortingLayers.Game;
         frame.SortingOrder = -3;
         var sprite = World.Resources.Load<Sprite>("Game/Cell");
@@ -245,17 +253,45 @@ public sealed partial class GameScene : Behaviour
         return sprite?.Size ?? new Vector2(TileTemplates.DefaultTileSize);
     }
 
-    /// <summary>The board's width follows the screen's width.</summary>
+    /// <summary>The world size of the frame round the board.</summary>
+    public Vector2 FrameSize => _view.Pitch * new Vector2(Level.Width, Level.Height) + new Vector2(0.5f);
+
+    /// <summary>
+    /// Points the camera so that the board sits in the screen area the in-level UI leaves for it: its width follows
+    /// the screen's width by the configured zoom, shrunk when the frame would not fit the area (see <see cref="BoardLayout"/>).
+    /// </summary>
     private void FitCamera()
     {
-        if (_camera is null || World.ScreenWidth <= 0)
+        if (_camera is null || World.ScreenWidth <= 0 || Level is null)
         {
             return;
         }
-        var w = _view.Pitch.X * (Level.Width - 1);
+        _fittedScreen = (World.ScreenWidth, World.ScreenHeight);
+        GameUi.Hud?.FitToScreen(World.ScreenWidth, World.ScreenHeight);
+        GameUi.AdjustSafeArea();
+        var screen = new Vector2(World.ScreenWidth, World.ScreenHeight);
         var zoom = GameConfig.GetZoomLevel(World.ScreenWidth, World.ScreenHeight);
-        _camera.OrthographicSize = w * zoom * (World.ScreenHeight / (float)World.ScreenWidth) * 0.5f;
+        var layout = BoardLayout.Fit(_view.Pitch.X * (Level.Width - 1), zoom, FrameSize, new Vector2(0, LevelLocation.Y), screen, BoardAreaOnScreen());
+        _camera.OrthographicSize = layout.OrthographicSize;
+        _cameraHome = layout.CameraPosition;
+        _camera.Transform.Position = _cameraHome;
         CoverWithBackground(_camera);
+    }
+
+    /// <summary>The in-level UI's board area in screen pixels; empty without a screen UI.</summary>
+    private Engine.UI.Rect BoardAreaOnScreen()
+    {
+        var area = GameUi.Hud?.BoardArea;
+        if (area is null)
+        {
+            return default;
+        }
+        Engine.UI.UiSystem.Of(World).UpdateLayout();
+        var a = Engine.UI.UiSpace.LocalToScreenPoint(area, area.Rect.Min);
+        var b = Engine.UI.UiSpace.LocalToScreenPoint(area, area.Rect.Max);
+        var min = Vector2.Min(a, b);
+        var max = Vector2.Max(a, b);
+        return new Engine.UI.Rect(min, max - min);
     }
 
     /// <summary>The scene's backdrop, scaled to cover the camera's view.</summary>

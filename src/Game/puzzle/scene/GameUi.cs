@@ -1,23 +1,35 @@
+using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Glimmerfall.Engine.Core;
 using Glimmerfall.Engine.Rendering;
+using Glimmerfall.Engine.Routines;
+using Glimmerfall.Engine.UI;
+using Glimmerfall.Game.Economy;
 
 namespace Glimmerfall.Game.Puzzle;
 
 /// <summary>
-/// The in-level UI: the limit title and text, the score, the star progress, the goal display, the booster
-/// buttons' stock and the booster-mode overlay. It keeps what it shows as plain values, which the screen's
-/// widgets draw.
+/// The in-level UI: the level number, the limit title and text, the score, the star progress, the goal display
+/// with its headlines, the level reward tip, the booster buttons' stock and the booster-mode overlay. It keeps what
+/// it shows as plain values, which the screen's widgets (<see cref="Hud"/>) draw.
 /// </summary>
-public sealed class GameUi : Behaviour
+public sealed partial class GameUi : Behaviour
 {
+    /// <summary>The wait before the reward tip hides by itself.</summary>
+    public static readonly WaitForSeconds SECONDS_4 = new(4f);
+
     private readonly List<GoalUiElement> _goals = new();
     private readonly int[] _boosterStock = new int[4];
     private readonly bool[] _boosterOffered = new bool[4];
+    private readonly bool[] _starLit = new bool[3];
     private int _star1;
     private int _star2;
     private int _star3;
+    private Routine? _hideTipsRoutine;
+
+    /// <summary>The level caption ("Level 12", message 13).</summary>
+    public string LevelText { get; private set; } = "";
 
     /// <summary>Message id of the limit title: 18 for moves, 41 for time.</summary>
     public int LimitTitleMessage { get; private set; }
@@ -29,21 +41,25 @@ public sealed class GameUi : Behaviour
     /// <summary>The progress bar's fill, in whole percent of the third star's score (it passes 1 above it).</summary>
     public float ProgressFill { get; private set; }
 
-    private readonly bool[] _starLit = new bool[3];
-
-    /// <summary>The score goal shown under the headline, or null when the level has none.</summary>
+    /// <summary>The score goal shown under its headline, or null when the level has none.</summary>
     public int? ScoreGoal { get; private set; }
+
+    /// <summary>What the score goal's amount shows (empty without a score goal).</summary>
+    public string ScoreGoalAmountText { get; private set; } = "";
+
+    /// <summary>Whether the headline over the collect goals shows.</summary>
+    public bool GoalHeadlineShown { get; private set; }
+
+    /// <summary>Whether the headline of a score goal shows.</summary>
+    public bool ScoreGoalHeadlineShown { get; private set; }
 
     public IReadOnlyList<GoalUiElement> Goals => _goals;
 
     /// <summary>The widgets that draw these values, when the scene has a screen.</summary>
     public GameHud? Hud { get; set; }
 
-    /// <summary>Gives message-table texts by id (the limit title); empty texts when not set.</summary>
+    /// <summary>Gives message-table texts by id; empty texts when not set.</summary>
     public Func<int, string>? Messages { get; set; }
-
-    /// <summary>Whether the booster-mode overlay is shown.</summary>
-    public bool BoosterOverlayShown { get; private set; }
 
     /// <summary>Raised with the score and the world position of every floating score text.</summary>
     public event Action<int, Vector2>? ScoreTextShown;
@@ -51,20 +67,33 @@ public sealed class GameUi : Behaviour
     /// <summary>Raised when a goal element ticks.</summary>
     public event Action<GoalUiElement>? GoalReached;
 
-    /// <summary>Whether star 0, 1 or 2 is lit (a lit star stays lit when the level is replayed in the same scene).</summary>
+    /// <summary>Whether star 0, 1 or 2 is lit (a lit star stays lit until the level is reset).</summary>
     public bool IsStarLit(int index) => _starLit[index];
 
     public bool IsBoosterOffered(BoosterType type) => _boosterOffered[(int)type];
 
     public int BoosterStock(BoosterType type) => _boosterStock[(int)type];
 
-    /// <summary>At a level reset: an empty limit text, a score of 0, no star lit, and the bar filled with the level's star scores.</summary>
+    /// <summary>
+    /// At a level reset: the level caption, an empty limit text, a score of 0, no star lit, the bar filled with the
+    /// level's star scores, and no goal shown until play begins (the headlines included).
+    /// </summary>
     public void ResetLevel(Level level)
     {
-        LimitText = "";
+        LevelText = string.Format(CultureInfo.InvariantCulture, Message(13), level.Id);
+        Hud?.SetLevel(LevelText);
+        SetLimit("");
         Fill(level.Score1, level.Score2, level.Score3);
         SetScore(0);
+        _goals.Clear();
+        ScoreGoal = null;
+        ScoreGoalAmountText = "";
+        GoalHeadlineShown = ScoreGoalHeadlineShown = false;
+        Hud?.ShowGoals(_goals, GoalHeadlineShown, ScoreGoalHeadlineShown, ScoreGoalAmountText);
     }
+
+    /// <summary>Fits the in-level panel into the screen's safe area, with the canvas's scale.</summary>
+    public void AdjustSafeArea() => Hud?.AdjustSafeArea(Screen.GetSafeArea(World));
 
     public void SetScore(int score)
     {
@@ -74,11 +103,7 @@ public sealed class GameUi : Behaviour
     }
 
     /// <summary>Seconds as "{0:D2}:{1:D2}" of the minutes within the hour and the seconds; moves in decimal.</summary>
-    public void SetLimit(LimitType type, int limit)
-    {
-        LimitText = FormatLimit(type, limit);
-        Hud?.SetLimit(LimitText);
-    }
+    public void SetLimit(LimitType type, int limit) => SetLimit(FormatLimit(type, limit));
 
     public static string FormatLimit(LimitType type, int limit)
     {
@@ -88,10 +113,12 @@ public sealed class GameUi : Behaviour
     public void SetLimitTitle(LimitType type)
     {
         LimitTitleMessage = type == LimitType.Moves ? 18 : 41;
-        Hud?.SetLimitTitle(Messages?.Invoke(LimitTitleMessage) ?? "");
+        Hud?.SetLimitTitle(Message(LimitTitleMessage));
     }
 
-    /// <summary>One element per collect goal, and the score goal when the level has one.</summary>
+    /// <summary>
+    /// One element per collect goal. A score goal shows its headline and amount instead of the collect headline.
+    /// </summary>
     public void SetGoals(IReadOnlyList<Goal> goals)
     {
         _goals.Clear();
@@ -109,7 +136,10 @@ public sealed class GameUi : Behaviour
                 ScoreGoal = score.Score;
             }
         }
-        Hud?.ShowGoals(_goals);
+        ScoreGoalHeadlineShown = ScoreGoal is not null;
+        GoalHeadlineShown = !ScoreGoalHeadlineShown;
+        ScoreGoalAmountText = ScoreGoal?.ToString(CultureInfo.InvariantCulture) ?? "";
+        Hud?.ShowGoals(_goals, GoalHeadlineShown, ScoreGoalHeadlineShown, ScoreGoalAmountText);
     }
 
     public void UpdateGoals(GameState state)
@@ -121,11 +151,15 @@ public sealed class GameUi : Behaviour
         Hud?.UpdateGoals(_goals);
     }
 
-    public void ShowScoreText(int score, Vector2 position, Camera? camera)
+    /// <summary>A floating "+score" over a world position; a <paramref name="big"/> one bursts in the middle of the board.</summary>
+    public void ShowScoreText(int score, Vector2 position, Camera? camera, bool big = false)
     {
         ScoreTextShown?.Invoke(score, position);
-        Hud?.ShowScoreText(score, position, camera);
+        Hud?.ShowScoreText(score, position, camera, big);
     }
+
+    /// <summary>Shows the limit taken by a refused tap next to the limit.</summary>
+    public void ShowPenalty(int penalty) => Hud?.ShowPenalty(penalty);
 
     public void SetBoosterButton(BoosterType type, bool offered, int stock)
     {
@@ -134,20 +168,16 @@ public sealed class GameUi : Behaviour
         Hud?.SetBoosterButton(type, offered, stock);
     }
 
-    public void FadeInInGameBoosterOverlay()
-    {
-        BoosterOverlayShown = true;
-        Hud?.FadeOverlay(true);
-    }
-
-    public void FadeOutInGameBoosterOverlay()
-    {
-        BoosterOverlayShown = false;
-        Hud?.FadeOverlay(false);
-    }
-
     /// <summary>Score × 100 div the third star's score.</summary>
     public int GetProgressValue(int score) => _star3 > 0 ? score * 100 / _star3 : 0;
+
+    private void SetLimit(string text)
+    {
+        LimitText = text;
+        Hud?.SetLimit(LimitText);
+    }
+
+    private string Message(int id) => Messages?.Invoke(id) ?? "";
 
     private float StarFraction(int threshold) => _star3 > 0 ? threshold * 100 / _star3 / 100f : 0f;
 
@@ -167,5 +197,16 @@ public sealed class GameUi : Behaviour
         _starLit[2] |= _star3 <= score;
     }
 
-    private void OnGoalCompleted(GoalUiElement element) => GoalReached?.Invoke(element);
+    private void OnGoalCompleted(GoalUiElement element)
+    {
+        GoalReached?.Invoke(element);
+        Hud?.PlayGoalReached(_goals.IndexOf(element));
+    }
+
+    private IEnumerator HideTipsLater()
+    {
+        yield return SECONDS_4;
+        _hideTipsRoutine = null;
+        SetTipsShown(false);
+    }
 }

@@ -69,6 +69,11 @@ public class HeadlessPuzzleHost : IPuzzleHost
         }
     }
 
+    /// <summary>What a first pass pays, for every level (no reward by default).</summary>
+    public Economy.ELevelType RewardType { get; set; }
+
+    public virtual Economy.ELevelType GetRewardTypeWithLevel(int level) => RewardType;
+
     public virtual void CountPassedLevel() => Note("task ", "PassLevel");
 
     public int GetBoosterCount(BoosterType type) => _boosters[(int)type];

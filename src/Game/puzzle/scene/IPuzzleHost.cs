@@ -55,6 +55,9 @@ public interface IPuzzleHost
     /// <summary>Sends an analytics event.</summary>
     void Upload(string operationCode, string entrance, string tab, string remark);
 
+    /// <summary>What the first pass of <paramref name="level"/> pays (the game control's <c>GetRewardTypeWithLevel</c>).</summary>
+    Economy.ELevelType GetRewardTypeWithLevel(int level);
+
     /// <summary>Counts one passed level for the daily tasks.</summary>
     void CountPassedLevel();
 

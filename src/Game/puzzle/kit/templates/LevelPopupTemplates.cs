@@ -12,18 +12,22 @@ internal static class LevelPopupTemplates
     public static GameObject BuildLevelGoals(GameWorld world)
     {
         var popup = KitUi.PopupRoot<LevelGoalsPopup>(world, "LevelGoalsPopup");
-        var holder = KitUi.Holder(world, popup.Transform, new Vector2(900, 820));
+        var holder = KitUi.Holder(world, popup.Transform, new Vector2(900, 940));
         KitUi.Headline(world, holder);
         popup.GirlAvatarSprite = world.Resources.Load<Sprite>("UI/AvatarGirl");
         popup.BoyAvatarSprite = world.Resources.Load<Sprite>("UI/AvatarBoy");
-        popup.AvatarImage = KitUi.Image(world, "Avatar", holder, "UI/AvatarGirl", new Vector2(0, 200), new Vector2(200, 200));
+        popup.AvatarImage = KitUi.Image(world, "Avatar", holder, "UI/AvatarGirl", new Vector2(0, 250), new Vector2(200, 200));
         popup.AvatarImage.RaycastTarget = false;
-        popup.GoalHeadline = KitUi.Text(world, "GoalHeadline", holder, Messages.Get(33), 54, new Vector2(0, 50), new Vector2(700, 80)).GameObject;
-        popup.ScoreGoalHeadline = KitUi.Text(world, "ScoreGoalHeadline", holder, Messages.Get(17), 54, new Vector2(0, 50), new Vector2(700, 80)).GameObject;
-        var goals = GoalRow(world, holder, new Vector2(0, -140));
+        popup.GoalHeadline = KitUi.Text(world, "GoalHeadline", holder, Messages.Get(33), 54, new Vector2(0, 100), new Vector2(700, 80)).GameObject;
+        popup.ScoreGoalHeadline = KitUi.Text(world, "ScoreGoalHeadline", holder, Messages.Get(121), 54, new Vector2(0, 100), new Vector2(700, 80)).GameObject;
+        var goals = GoalRow(world, holder, new Vector2(0, -90));
         popup.GoalGroup = goals;
         popup.GoalTemplate = world.Resources.LoadTemplate(KitTemplates.GoalItemPath);
-        popup.ScoreGoalAmountText = KitUi.Text(world, "ScoreGoalAmountText", holder, "", 96, new Vector2(0, -140), new Vector2(700, 130));
+        popup.ScoreGoalAmountText = KitUi.Text(world, "ScoreGoalAmountText", holder, "", 96, new Vector2(0, -90), new Vector2(700, 130));
+        var limit = KitUi.Image(world, "Limit", holder, "UI/InnerPanel", new Vector2(0, -310), new Vector2(460, 104), sliced: true);
+        limit.RaycastTarget = false;
+        limit.Color = new Color(0.56f, 0.42f, 0.91f);
+        popup.LimitText = KitUi.Text(world, "LimitText", limit.Transform, "", 58, new Vector2(0, 4), new Vector2(440, 96), KitUi.OnColour);
         return popup.GameObject;
     }
 
