@@ -32,6 +32,7 @@ public sealed class ShippedTablesTests
         .. Enumerable.Range(15, 6).Select(i => i.ToString(System.Globalization.CultureInfo.InvariantCulture)),
         .. Enumerable.Range(22, 39).Select(i => i.ToString(System.Globalization.CultureInfo.InvariantCulture)),
         .. Enumerable.Range(66, 20).Select(i => i.ToString(System.Globalization.CultureInfo.InvariantCulture)),
+        .. Enumerable.Range(301, 6).Select(i => i.ToString(System.Globalization.CultureInfo.InvariantCulture)),
     ];
 
     private static string RepositoryRoot([CallerFilePath] string here = "")

@@ -51,7 +51,7 @@ internal sealed class HomeGame
         """;
 
     public HomeGame(bool giftCard = true, MemoryKeyValueStore? store = null, string deviceId = "device-a", int versionCode = 7,
-        string userId = "user-1")
+        string userId = "user-1", string language = "English", bool shippedTables = false)
     {
         Store = store ?? new MemoryKeyValueStore();
         Host = new RecordingHost()
@@ -59,7 +59,7 @@ internal sealed class HomeGame
             .Answer("GetVersionCodeBridge", versionCode)
             .Answer("GetUserIdBridge", userId);
         Game = new HeadlessGame(store: Store, host: Host,
-            device: new DeviceInfo { DeviceId = deviceId, SystemLanguage = "English", PackageId = "com.glimmerfall.game", Version = "2.3.4" });
+            device: new DeviceInfo { DeviceId = deviceId, SystemLanguage = language, PackageId = "com.glimmerfall.game", Version = "2.3.4" });
         Resources = new MemoryResourceProvider();
         World.Resources.AddProvider(Resources);
         AddTable("MessageCfg", Messages);
@@ -67,6 +67,10 @@ internal sealed class HomeGame
         AddTable("LevelTypeCfg", "[]");
         AddTable("AudioCfg", "[]");
         AddTable("DailyTaskCfg", "[{\"key\": 101, \"name\": \"3\", \"type\": 3, \"arg1\": 2, \"index\": 1, \"tab\": \"pass_2\"}]");
+        if (shippedTables)
+        {
+            World.Resources.AddProvider(new EmbeddedResourceProvider(typeof(ConfigMgr).Assembly));
+        }
         TimeServerSettings.Install(World, new TimeServerSettings { BaseAddress = "http://127.0.0.1:5123" });
         // The music loops, silent, so the music player has clips to play and mute.
         foreach (var music in new[] { SoundCatalog.HomeMusic, SoundCatalog.GameMusic })

@@ -90,23 +90,23 @@ internal static class HomeViewTemplate
 
     private static void Redeem(GameWorld world, RectTransform parent)
     {
-        var button = TemplateParts.Rect(world, "RedeemButton", parent, TemplateParts.Middle, new Vector2(0, 60), new Vector2(400, 132));
+        var button = TemplateParts.Rect(world, "RedeemButton", parent, TemplateParts.Middle, new Vector2(0, 60), new Vector2(430, 132));
         TemplateParts.Image(button, "UI/Home/Pill", sliced: true);
         KitUi.AddButton(button.GameObject, null);
         var cash = TemplateParts.Rect(world, "Icon", button, new Vector2(0f, 0.5f), new Vector2(74, 4), new Vector2(132, 99));
         TemplateParts.Image(cash, "UI/Cash").RaycastTarget = false;
-        var amount = TemplateParts.Rect(world, "lb_cash", button, TemplateParts.Middle, new Vector2(60, 2), new Vector2(250, 96));
-        TemplateParts.Label(amount, 54, Color.FromBytes(0xFF, 0xE2, 0x7A));
+        var amount = TemplateParts.Rect(world, "lb_cash", button, TemplateParts.Middle, new Vector2(62, 2), new Vector2(286, 96));
+        TemplateParts.Label(amount, 50, Color.FromBytes(0xFF, 0xE2, 0x7A));
         var plus = TemplateParts.Rect(world, "Plus", button, new Vector2(1f, 0.5f), new Vector2(-8, 34), new Vector2(64, 64));
         TemplateParts.Image(plus, "UI/PlusBadge").RaycastTarget = false;
     }
 
     private static void LabelPill(GameWorld world, RectTransform button, Vector2 position)
     {
-        var pill = TemplateParts.Rect(world, "LabelBack", button, TemplateParts.Middle, position, new Vector2(280, 80));
+        var pill = TemplateParts.Rect(world, "LabelBack", button, TemplateParts.Middle, position, new Vector2(310, 80));
         TemplateParts.Image(pill, "UI/Home/Pill", sliced: true).RaycastTarget = false;
-        var label = TemplateParts.Rect(world, "Label", button, TemplateParts.Middle, position + new Vector2(0, 2), new Vector2(250, 70));
-        TemplateParts.Label(label, 38, Color.White);
+        var label = TemplateParts.Rect(world, "Label", button, TemplateParts.Middle, position + new Vector2(0, 2), new Vector2(284, 70));
+        TemplateParts.Label(label, 35, Color.White);
     }
 
     private static void Play(GameWorld world, RectTransform inGame)

@@ -179,7 +179,7 @@ internal static class SettingsPopupTemplate
 
     private static void LinkText(GameWorld world, RectTransform parent, string name, float x, Action onClick)
     {
-        var text = KitUi.Text(world, name, parent, "", 42, new Vector2(x, 0), new Vector2(400, 90), Link);
+        var text = KitUi.Text(world, name, parent, "", 40, new Vector2(x, 0), new Vector2(410, 90), Link);
         text.RaycastTarget = true;
         KitUi.AddButton(text.GameObject, onClick);
     }
