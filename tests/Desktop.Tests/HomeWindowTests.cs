@@ -9,10 +9,9 @@ public sealed class HomeWindowTests
         var shot = Path.Combine(dir.FullName, "home.png");
 
         var (code, output) = GameProcess.Run(["--data-dir", dir.FullName, "--screenshot", shot, "--frames", "240", "--window", "540x960"]);
+        Assert.True(code == 0, output);
         var png = PngReader.Load(shot);
         dir.Delete(recursive: true);
-
-        Assert.True(code == 0, output);
         var loaded = output.Split('\n').Where(l => l.Contains("Scene loaded: ", StringComparison.Ordinal)).Select(l => l.Trim()).ToList();
         Assert.Equal(["[info] Scene loaded: Init", "[info] Scene loaded: Splash", "[info] Scene loaded: HomeScene"], loaded);
         Assert.Contains("Desktop host: the game was entered", output);
@@ -29,9 +28,9 @@ public sealed class HomeWindowTests
         var dir = Directory.CreateTempSubdirectory("glimmerfall-level");
 
         var (code, output) = GameProcess.Run(["--data-dir", dir.FullName, "--level", "3", "--frames", "30", "--window", "540x960"]);
-        dir.Delete(recursive: true);
 
         Assert.True(code == 0, output);
+        dir.Delete(recursive: true);
         Assert.Contains("Scene loaded: GameScene", output);
         Assert.DoesNotContain("Scene loaded: HomeScene", output);
         Assert.Contains("Levels/3", output);
