@@ -92,6 +92,7 @@ public sealed class HomeViewTests
         Assert.Equal([("", "1")], home.Events("zest_giftcard_open"));
         Assert.True(PlatformToLoom.Instance.bEnterGame);
         Assert.True(TesseraManager.Instance.IsOnline);
+        Assert.NotNull(TimedTaskMgr.Instance);
         Assert.Equal("user-1", CommonPrefsMgr.Instance.LotteryServiceUserId);
         Assert.Contains("OnGameEnter", home.Errors);
         Assert.Equal("Win cash as you play!", home.Label(HomeView.LogoTextPath));

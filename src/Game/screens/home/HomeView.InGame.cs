@@ -116,7 +116,7 @@ public sealed partial class HomeView
         m_Loading?.SetUIActive(false);
         m_InGame?.SetUIActive(true);
         Utils.Upload("zest_giftcard_open", "", GiftCardOn ? "1" : "0", "");
-        ScreenHooks.Of(World).StartTimedTasks();
+        TimedTaskMgr.Get();
         TesseraManager.Instance.Online();
         IsOnGameEnter = true;
         GameControl.Instance.CheckingVersion(null);
