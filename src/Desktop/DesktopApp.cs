@@ -48,6 +48,10 @@ public static class DesktopApp
         }
         if (options.Level is not { } level)
         {
+            if (options.Seed is { } seed)
+            {
+                StartupOptions.Install(world, new StartupOptions { RandomSeed = seed });
+            }
             world.Scenes.LoadScene(InitMgr.SceneName);
             return;
         }

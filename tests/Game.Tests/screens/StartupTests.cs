@@ -1,6 +1,8 @@
+using Glimmerfall.Engine.Device;
 using Glimmerfall.Engine.Storage;
 using Glimmerfall.Game.Persistence;
 using Glimmerfall.Game.Screens.Home;
+using Glimmerfall.Game.Screens.Startup;
 
 namespace Glimmerfall.Game.Tests.Screens;
 
@@ -65,6 +67,27 @@ public sealed class StartupTests
 
         Assert.Equal(40, LocalPrefsMgr.Instance.NextLevel);
         Assert.Equal(7, CommonPrefsMgr.Instance.VersionCodeForFirstInstall);
+    }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData(12345)]
+    public void The_splash_seeds_the_random_generator_from_the_clock_unless_a_seed_is_fixed(int? fixedSeed)
+    {
+        var home = new HomeGame();
+        if (fixedSeed is { } seed)
+        {
+            StartupOptions.Install(home.World, new StartupOptions { RandomSeed = seed });
+        }
+        home.World.Scenes.LoadScene(InitMgr.SceneName);
+        Assert.True(home.Game.StepUntil(() => home.Infos.Contains("Scene loaded: Splash"), 10));
+
+        // The splash starts in the next frame, on the clock as that frame set it.
+        home.Game.Step();
+
+        var expected = new UniformRandom(fixedSeed ?? home.Game.LocalClock.Now.Millisecond);
+        Assert.Equal(Enumerable.Range(0, 5).Select(_ => expected.Range(0, 1_000_000)),
+            Enumerable.Range(0, 5).Select(_ => home.World.Random.Range(0, 1_000_000)));
     }
 
     [Theory]

@@ -8,7 +8,7 @@ using Glimmerfall.Game.UI.Framework;
 namespace Glimmerfall.Game.Screens.Startup;
 
 /// <summary>
-/// The splash: seeds the random generator, tells the host the game was entered, installs the game's application
+/// The splash: seeds the random generator (from the clock's milliseconds unless a seed is fixed), tells the host the game was entered, installs the game's application
 /// facade, loads the home scene in the background and gives every view the game font as it is made.
 /// </summary>
 public sealed class SplashMgr : Behaviour
@@ -33,7 +33,7 @@ public sealed class SplashMgr : Behaviour
     /// <inheritdoc />
     protected override void Start()
     {
-        World.Random.InitState(World.LocalClock.Now.Millisecond);
+        World.Random.InitState(StartupOptions.Of(World).RandomSeed ?? World.LocalClock.Now.Millisecond);
         LoomToPlatform.EnterGame();
         AppFace.AssembleAppFace(AppFaceMgr.Instance);
         if (Tagline is not null)
