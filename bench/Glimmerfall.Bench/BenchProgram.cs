@@ -5,6 +5,14 @@ internal static class BenchProgram
 {
     public static int Run(string[] args)
     {
+        if (args is ["empty-window", ..])
+        {
+            return Startup.EmptyWindow.Run(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 1);
+        }
+        if (args is ["startup", ..])
+        {
+            return Startup.StartupBenchmark.Run(args[1..]);
+        }
         var all = args.Length == 0;
         if (all || args.Contains("frame"))
         {

@@ -128,6 +128,10 @@ public sealed class RaylibWindow : IDisposable
                 return ok ? 0 : 1;
             }
             EndDrawing();
+            if (frame == 1)
+            {
+                world.Log.Info(StartupReport.Describe());
+            }
             if (_options.ScreenshotPath is null && _options.Frames > 0 && frame >= _options.Frames)
             {
                 break;
