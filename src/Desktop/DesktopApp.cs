@@ -138,7 +138,7 @@ public static class DesktopApp
             FallbackFontPath = Path.Combine(fonts, "DroidSansFallbackFull.ttf"),
         });
         window.Attach(world);
-        ContentRegistry.Install(world);
+        ContentRegistry.Install(world, CacheDirectory.Resolve());
         FileUtils.Loader = new DataFileLoader(
             new EmbeddedResourceProvider(typeof(FileUtils).Assembly),
             settings.ScrambleKey.Length > 0 ? settings.ScrambleKey : FileUtils.DefaultScrambleKey,

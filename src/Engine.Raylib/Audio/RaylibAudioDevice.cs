@@ -36,7 +36,14 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IFrameSystem, IDisp
         {
             return;
         }
+        // A music loop streams from its encoded file and needs no decoded copy; an effect keeps only Raylib's sound.
         var wav = WavEncoder.Encode(clip.Pcm);
+        if (clip.Pcm.Loop)
+        {
+            clip.BackendHandle = new ClipHandle(-1, wav);
+            clip.Pcm.ReleaseSamples();
+            return;
+        }
         var wave = LoadWaveFromMemory(".wav", wav);
         var sound = LoadSoundFromWave(wave);
         UnloadWave(wave);
@@ -45,7 +52,8 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IFrameSystem, IDisp
             return;
         }
         _baseSounds.Add(sound);
-        clip.BackendHandle = new ClipHandle(_baseSounds.Count - 1, wav);
+        clip.BackendHandle = new ClipHandle(_baseSounds.Count - 1, null);
+        clip.Pcm.ReleaseSamples();
     }
 
     /// <inheritdoc />
@@ -66,12 +74,14 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IFrameSystem, IDisp
         v.Loop = loop;
         v.Paused = false;
         v.Active = true;
-        if (loop)
+        if (loop || handle.Index < 0)
         {
-            var pin = GCHandle.Alloc(handle.Wav, GCHandleType.Pinned);
+            // The pin keeps the encoded clip alive while it streams.
+            var wav = handle.Wav ?? WavEncoder.Encode(clip.Pcm);
+            var pin = GCHandle.Alloc(wav, GCHandleType.Pinned);
             using var type = ".wav".ToUtf8Buffer();
-            v.Music = LoadMusicStreamFromMemory(type.AsPointer(), (byte*)pin.AddrOfPinnedObject(), handle.Wav.Length);
-            v.Music.Looping = true;
+            v.Music = LoadMusicStreamFromMemory(type.AsPointer(), (byte*)pin.AddrOfPinnedObject(), wav.Length);
+            v.Music.Looping = loop;
             v.IsMusic = true;
             v.Pin = pin;
             SetMusicVolume(v.Music, Math.Clamp(volume, 0f, 1f));
@@ -179,6 +189,10 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IFrameSystem, IDisp
             if (v.IsMusic)
             {
                 UpdateMusicStream(v.Music);
+                if (!v.Loop && !IsMusicStreamPlaying(v.Music))
+                {
+                    Release(i);
+                }
             }
             else if (!IsSoundPlaying(v.Sound))
             {
@@ -246,7 +260,8 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IFrameSystem, IDisp
         v.Active = false;
     }
 
-    private sealed record ClipHandle(int Index, byte[] Wav);
+    // Index is the base sound of an effect (-1 for a music loop); Wav is the encoded file a music loop streams from.
+    private sealed record ClipHandle(int Index, byte[]? Wav);
 
     private struct Voice
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Glimmerfall.Engine.Rendering;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
@@ -15,7 +16,8 @@ internal readonly record struct TexturePlace(Texture2D Texture, int X, int Y)
 /// <summary>
 /// GPU textures of the engine's bitmaps, uploaded on first use and kept until the window closes. Bitmaps are packed
 /// into shared atlas pages, so consecutive quads of different sprites share a texture and Raylib draws them in one
-/// batch; each bitmap is ringed with copies of its edge pixels so filtering never picks up a neighbour.
+/// batch; each bitmap is ringed with copies of its edge pixels so filtering never picks up a neighbour. Once a
+/// bitmap is on the GPU its pixel copy is released (a bitmap read from a cache file reads it again if ever needed).
 /// </summary>
 internal sealed unsafe class TextureCache : IDisposable
 {
@@ -24,6 +26,7 @@ internal sealed unsafe class TextureCache : IDisposable
     private const int LargestPacked = 600;
     private readonly Dictionary<PixelImage, TexturePlace> _places = new(ReferenceEqualityComparer.Instance);
     private readonly List<Texture2D> _textures = new();
+    private byte[] _scratch = [];
     private Texture2D _page;
     private int _shelfX;
     private int _shelfY;
@@ -39,6 +42,7 @@ internal sealed unsafe class TextureCache : IDisposable
         }
         place = image.Width > LargestPacked || image.Height > LargestPacked ? Alone(image) : Pack(image);
         _places[image] = place;
+        image.ReleasePixels();
         return place;
     }
 
@@ -86,9 +90,9 @@ internal sealed unsafe class TextureCache : IDisposable
 
     private void NewPage()
     {
-        var blank = GenImageColor(PageSize, PageSize, new Raylib_cs.Color(0, 0, 0, 0));
-        _page = LoadTextureFromImage(blank);
-        UnloadImage(blank);
+        // No pixels are sent for the empty page: only the packed rectangles and their padding are ever sampled.
+        var id = Rlgl.LoadTexture(null, PageSize, PageSize, PixelFormat.UncompressedR8G8B8A8, 1);
+        _page = new Texture2D { Id = id, Width = PageSize, Height = PageSize, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         SetTextureFilter(_page, TextureFilter.Bilinear);
         SetTextureWrap(_page, TextureWrap.Clamp);
         _textures.Add(_page);
@@ -98,22 +102,26 @@ internal sealed unsafe class TextureCache : IDisposable
         _shelfHeight = 0;
     }
 
-    private static byte[] Extrude(PixelImage image)
+    // One buffer, grown to the largest packed bitmap, serves every upload.
+    private Span<byte> Extrude(PixelImage image)
     {
         var w = image.Width + 2 * Padding;
         var h = image.Height + 2 * Padding;
-        var result = new byte[w * h * 4];
-        var source = image.Pixels;
+        if (_scratch.Length < w * h * 4)
+        {
+            _scratch = new byte[w * h * 4];
+        }
+        var source = MemoryMarshal.Cast<byte, uint>(image.Pixels.AsSpan());
+        var result = MemoryMarshal.Cast<byte, uint>(_scratch.AsSpan(0, w * h * 4));
         for (var y = 0; y < h; y++)
         {
-            var sy = Math.Clamp(y - Padding, 0, image.Height - 1);
-            for (var x = 0; x < w; x++)
-            {
-                var sx = Math.Clamp(x - Padding, 0, image.Width - 1);
-                Buffer.BlockCopy(source, (sy * image.Width + sx) * 4, result, (y * w + x) * 4, 4);
-            }
+            var from = source.Slice(Math.Clamp(y - Padding, 0, image.Height - 1) * image.Width, image.Width);
+            var to = result.Slice(y * w, w);
+            to[..Padding].Fill(from[0]);
+            from.CopyTo(to[Padding..]);
+            to[(Padding + image.Width)..].Fill(from[^1]);
         }
-        return result;
+        return _scratch.AsSpan(0, w * h * 4);
     }
 
     public void Dispose()

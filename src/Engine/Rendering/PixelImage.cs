@@ -9,6 +9,9 @@ public readonly record struct Rgba32(byte R, byte G, byte B, byte A);
 /// </summary>
 public sealed class PixelImage
 {
+    private readonly Func<byte[]>? _source;
+    private byte[]? _pixels;
+
     /// <summary>Creates a fully transparent image.</summary>
     public PixelImage(int width, int height)
         : this(width, height, new byte[CheckedByteCount(width, height)])
@@ -26,7 +29,21 @@ public sealed class PixelImage
 
         Width = width;
         Height = height;
-        Pixels = pixels;
+        _pixels = pixels;
+    }
+
+    /// <summary>
+    /// An image whose pixels are read from <paramref name="source"/> when first needed (for example from a cache
+    /// file), so pictures that are never shown cost no memory; <see cref="ReleasePixels"/> drops them again once they
+    /// live elsewhere (on the GPU) and a later use reads them anew.
+    /// </summary>
+    public PixelImage(int width, int height, Func<byte[]> source)
+    {
+        ArgumentNullException.ThrowIfNull(source);
+        CheckedByteCount(width, height);
+        Width = width;
+        Height = height;
+        _source = source;
     }
 
     /// <summary>Width in pixels.</summary>
@@ -35,8 +52,20 @@ public sealed class PixelImage
     /// <summary>Height in pixels.</summary>
     public int Height { get; }
 
-    /// <summary>RGBA bytes, row-major from the top row, straight alpha.</summary>
-    public byte[] Pixels { get; }
+    /// <summary>RGBA bytes, row-major from the top row, straight alpha; read from the source on first use.</summary>
+    public byte[] Pixels => _pixels ?? Load();
+
+    /// <summary>Whether the pixels are in memory now (always, for an image made from an array).</summary>
+    public bool HasPixels => _pixels is not null;
+
+    /// <summary>Drops the pixels of an image that has a source (changes made to them are lost); an image made from an array keeps them.</summary>
+    public void ReleasePixels()
+    {
+        if (_source is not null)
+        {
+            _pixels = null;
+        }
+    }
 
     /// <summary>The pixel at column <paramref name="x"/>, row <paramref name="y"/> (row 0 at the top).</summary>
     public Rgba32 GetPixel(int x, int y)
@@ -65,6 +94,17 @@ public sealed class PixelImage
             Pixels[i + 2] = color.B;
             Pixels[i + 3] = color.A;
         }
+    }
+
+    private byte[] Load()
+    {
+        var pixels = _source!();
+        if (pixels.Length != Width * Height * 4)
+        {
+            throw new InvalidDataException($"The pixel source gave {pixels.Length} bytes for a {Width}x{Height} image.");
+        }
+        _pixels = pixels;
+        return pixels;
     }
 
     private int IndexOf(int x, int y)

@@ -4,6 +4,7 @@ using Glimmerfall.Engine.Core;
 using Glimmerfall.Engine.Rendering;
 using Glimmerfall.Engine.Resources;
 using Glimmerfall.Game.Content.Art;
+using Glimmerfall.Game.Content.Cache;
 using Glimmerfall.Game.Content.Sound;
 
 namespace Glimmerfall.Game.Content;
@@ -17,19 +18,26 @@ public static class ContentRegistry
     /// <summary>World units per sprite pixel: a 128-pixel tile is 1.28 units.</summary>
     public const float PixelsPerUnit = 100f;
 
-    /// <summary>Registers every sprite, clip and packaged resource in <paramref name="world"/>.</summary>
-    public static void Install(GameWorld world)
+    /// <summary>
+    /// Registers every sprite, clip and packaged resource in <paramref name="world"/>. With a
+    /// <paramref name="cacheDirectory"/> the art and sounds come from cache files there (written on the first start and
+    /// after every change of the code that makes them), and each picture or clip is read only when first used;
+    /// without one they are generated in this process, once, and shared.
+    /// </summary>
+    public static void Install(GameWorld world, string? cacheDirectory = null)
     {
         world.Resources.AddProvider(new EmbeddedResourceProvider(typeof(ContentRegistry).Assembly));
-        foreach (var art in ArtCatalog.BuildAll())
+        var art = cacheDirectory is null ? ArtCatalog.BuildAll() : ArtCache.For(cacheDirectory, world.Log).Load();
+        foreach (var sprite in art)
         {
-            world.Resources.Register(art.Name, ToSprite(art));
+            world.Resources.Register(sprite.Name, ToSprite(sprite));
         }
-        var device = WorldAudio.DeviceOf(world);
-        foreach (var pcm in SoundCatalog.BuildAll())
+        var pcms = cacheDirectory is null ? SoundCatalog.BuildAll() : SoundCache.For(cacheDirectory, world.Log).Load();
+        var clips = InstalledClips.Of(world);
+        foreach (var pcm in pcms)
         {
             var clip = new AudioClip(pcm);
-            device.Load(clip);
+            clips.Add(clip);
             world.Resources.Register(pcm.Name, clip);
             // The sound table names clips by resource path.
             world.Resources.Register("Audio/" + pcm.Name, clip);

@@ -1,5 +1,6 @@
 using Glimmerfall.Engine.Audio;
 using Glimmerfall.Engine.Core;
+using Glimmerfall.Game.Content;
 using Glimmerfall.Game.Content.Sound;
 
 namespace Glimmerfall.Game.Puzzle.Kit.Templates;
@@ -25,9 +26,9 @@ internal static class ManagerTemplates
         pool.Template = world.Resources.LoadTemplate(KitTemplates.SoundFxPath);
         pool.InitialSize = InitialPlayers;
         var manager = obj.AddComponent<SoundManager>();
-        foreach (var pcm in SoundCatalog.BuildAll())
+        foreach (var clip in InstalledClips.Of(world).All)
         {
-            if (!pcm.Loop && world.Resources.Load<AudioClip>(pcm.Name) is { } clip)
+            if (!clip.Pcm.Loop)
             {
                 manager.Sounds.Add(clip);
             }
