@@ -21,9 +21,11 @@ internal readonly record struct TexturePlace(Texture2D Texture, int X, int Y)
 /// </summary>
 internal sealed unsafe class TextureCache : IDisposable
 {
-    private const int PageSize = 2048;
+    // Under software GL a page lives in system memory whether it is full or not: a level's sprites fill about a
+    // quarter of a 1024 page, so pages of that size waste little; bitmaps above half a page get a texture of their own.
+    private const int PageSize = 1024;
     private const int Padding = 2;
-    private const int LargestPacked = 600;
+    private const int LargestPacked = PageSize / 2 - 2 * Padding;
     private readonly Dictionary<PixelImage, TexturePlace> _places = new(ReferenceEqualityComparer.Instance);
     private readonly List<Texture2D> _textures = new();
     private byte[] _scratch = [];
