@@ -13,8 +13,12 @@ internal static class ChildRun
 {
     private static readonly TimeSpan Limit = TimeSpan.FromSeconds(60);
 
+    /// <summary>
+    /// Runs <paramref name="program"/>; unless <paramref name="waitForFirstFrame"/> is false (a scene that draws
+    /// nothing), memory is read <paramref name="settleSeconds"/> after its first frame, otherwise after the spawn.
+    /// </summary>
     public static RunResult Measure(string program, IEnumerable<string> args, IReadOnlyDictionary<string, string> env,
-        double settleSeconds)
+        double settleSeconds, bool waitForFirstFrame = true)
     {
         var info = new ProcessStartInfo(program)
         {
@@ -59,11 +63,15 @@ internal static class ChildRun
         process.BeginOutputReadLine();
         try
         {
-            if (!firstFrame.Task.Wait(Limit))
+            var (ms, line) = (0.0, "");
+            if (waitForFirstFrame)
             {
-                throw new TimeoutException($"{program} drew no frame within {Limit.TotalSeconds} s");
+                if (!firstFrame.Task.Wait(Limit))
+                {
+                    throw new TimeoutException($"{program} drew no frame within {Limit.TotalSeconds} s");
+                }
+                (ms, line) = firstFrame.Task.Result;
             }
-            var (ms, line) = firstFrame.Task.Result;
             double resident = 0, peak = 0;
             var mapped = new List<string>();
             if (settleSeconds > 0)

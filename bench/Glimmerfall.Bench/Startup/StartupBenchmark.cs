@@ -60,7 +60,7 @@ internal static class StartupBenchmark
                 s.Level.Add(s.Start(s.LevelArgs(options.Level), options.SettleSeconds));
                 if (s != empty)
                 {
-                    s.EmptyScene.Add(s.Start(s.EmptySceneArgs(), options.SettleSeconds));
+                    s.EmptyScene.Add(s.Start(s.EmptySceneArgs(), options.SettleSeconds + 1, waitForFirstFrame: false));
                     s.ClearContentCache();
                     s.Uncached.Add(s.Start(s.StartArgs(), 0));
                 }

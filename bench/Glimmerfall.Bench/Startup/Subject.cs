@@ -48,8 +48,8 @@ internal sealed class Subject
     /// <summary>The game's empty scene: everything loaded, nothing shown.</summary>
     public string[] EmptySceneArgs() => [.. StartArgs(), "--demo", "empty"];
 
-    public RunResult Start(string[] args, double settleSeconds) =>
-        ChildRun.Measure(_program, args, new Dictionary<string, string> { ["XDG_CACHE_HOME"] = _cache }, settleSeconds);
+    public RunResult Start(string[] args, double settleSeconds, bool waitForFirstFrame = true) =>
+        ChildRun.Measure(_program, args, new Dictionary<string, string> { ["XDG_CACHE_HOME"] = _cache }, settleSeconds, waitForFirstFrame);
 
     /// <summary>Removes the generated-content cache, as on the first start after installing.</summary>
     public void ClearContentCache()

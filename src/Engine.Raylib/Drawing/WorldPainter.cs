@@ -15,6 +15,9 @@ internal sealed class WorldPainter : IWorldDrawSink
 
     public WorldPainter(TextureCache textures) => _textures = textures;
 
+    /// <summary>How many drawables the last <see cref="Paint"/> drew.</summary>
+    public int Drawn => _camera is null ? 0 : _list.Count;
+
     public void Paint(GameWorld world, ScreenMapping mapping)
     {
         _camera = Camera.MainOf(world);

@@ -27,6 +27,8 @@ public sealed class RaylibWindow : IDisposable
     private RaylibAudioDevice? _audio;
     private ScreenMapping _mapping;
     private bool _closed;
+    private bool _showedContent;
+    private bool _reportedFirstFrame;
     private string _buttonQueueProblem = "";
 
     /// <summary>Opens the window. Check <see cref="DisplayProbe.CanOpenWindow"/> first: without a display Raylib crashes.</summary>
@@ -128,9 +130,10 @@ public sealed class RaylibWindow : IDisposable
                 return ok ? 0 : 1;
             }
             EndDrawing();
-            if (frame == 1)
+            if (_showedContent && !_reportedFirstFrame)
             {
-                world.Log.Info(StartupReport.Describe());
+                _reportedFirstFrame = true;
+                world.Log.Info(StartupReport.Describe(frame));
             }
             if (_options.ScreenshotPath is null && _options.Frames > 0 && frame >= _options.Frames)
             {
@@ -156,6 +159,7 @@ public sealed class RaylibWindow : IDisposable
             }
         }
         _world.Paint(world, _mapping);
+        _showedContent |= list.Count > 0 || _world.Drawn > 0;
         foreach (var layer in layers)
         {
             if (!layer.BehindWorld)

@@ -6,11 +6,12 @@ using Glimmerfall.Game.Content.Art;
 namespace Glimmerfall.Game.Content.Cache;
 
 /// <summary>The generated sprites in a cache file: pixels read when a sprite is first drawn.</summary>
-internal sealed class ArtCache : CatalogCache<SpriteArt>
+public sealed class ArtCache : CatalogCache<SpriteArt>
 {
     /// <summary>The cache file's name in the cache directory.</summary>
     public const string FileName = "art.cache";
 
+    /// <summary>A cache at <paramref name="path"/> of the sprites <paramref name="generate"/> draws, valid for <paramref name="key"/>.</summary>
     public ArtCache(string path, UInt128 key, Func<IReadOnlyList<SpriteArt>> generate, Logger log)
         : base(path, key, generate, log)
     {
@@ -22,10 +23,13 @@ internal sealed class ArtCache : CatalogCache<SpriteArt>
             ContentCacheKey.Of("art", [typeof(ArtCatalog).Assembly, typeof(PixelImage).Assembly]),
             ArtCatalog.Generate, log);
 
+    /// <inheritdoc />
     protected override string Kind => "art";
 
+    /// <inheritdoc />
     protected override string NameOf(SpriteArt item) => item.Name;
 
+    /// <inheritdoc />
     protected override byte[] MetaOf(SpriteArt item)
     {
         var meta = new MemoryStream();
@@ -42,9 +46,11 @@ internal sealed class ArtCache : CatalogCache<SpriteArt>
         return meta.ToArray();
     }
 
+    /// <inheritdoc />
     protected override void AddPayload(ContentCacheWriter writer, string name, byte[] meta, SpriteArt item) =>
         writer.Add(name, meta, item.Image.Pixels);
 
+    /// <inheritdoc />
     protected override SpriteArt Restore(CacheEntry entry)
     {
         using var r = new BinaryReader(new MemoryStream(entry.Meta, writable: false));

@@ -10,7 +10,7 @@ namespace Glimmerfall.Game.Content.Cache;
 /// a damaged one (at opening, or any payload that fails its hash later) is generated again in memory, logged, and
 /// written anew, so the game never shows what it cannot trust.
 /// </summary>
-internal abstract class CatalogCache<T> where T : class
+public abstract class CatalogCache<T> where T : class
 {
     private readonly string _path;
     private readonly UInt128 _key;
@@ -20,6 +20,7 @@ internal abstract class CatalogCache<T> where T : class
     private ContentCacheFile? _file;
     private Dictionary<string, T>? _regenerated;
 
+    /// <summary>A cache at <paramref name="path"/> of what <paramref name="generate"/> makes, valid for <paramref name="key"/>; problems go to <paramref name="log"/>.</summary>
     protected CatalogCache(string path, UInt128 key, Func<IReadOnlyList<T>> generate, Logger log)
     {
         _path = path;

@@ -7,11 +7,12 @@ using Glimmerfall.Game.Content.Sound;
 namespace Glimmerfall.Game.Content.Cache;
 
 /// <summary>The synthesised clips in a cache file: samples read when a clip is first played.</summary>
-internal sealed class SoundCache : CatalogCache<PcmClip>
+public sealed class SoundCache : CatalogCache<PcmClip>
 {
     /// <summary>The cache file's name in the cache directory.</summary>
     public const string FileName = "sounds.cache";
 
+    /// <summary>A cache at <paramref name="path"/> of the clips <paramref name="generate"/> makes, valid for <paramref name="key"/>.</summary>
     public SoundCache(string path, UInt128 key, Func<IReadOnlyList<PcmClip>> generate, Logger log)
         : base(path, key, generate, log)
     {
@@ -23,10 +24,13 @@ internal sealed class SoundCache : CatalogCache<PcmClip>
             ContentCacheKey.Of("sounds", [typeof(SoundCatalog).Assembly, typeof(PcmClip).Assembly]),
             SoundCatalog.Generate, log);
 
+    /// <inheritdoc />
     protected override string Kind => "sounds";
 
+    /// <inheritdoc />
     protected override string NameOf(PcmClip item) => item.Name;
 
+    /// <inheritdoc />
     protected override byte[] MetaOf(PcmClip item)
     {
         var meta = new byte[5];
@@ -35,9 +39,11 @@ internal sealed class SoundCache : CatalogCache<PcmClip>
         return meta;
     }
 
+    /// <inheritdoc />
     protected override void AddPayload(ContentCacheWriter writer, string name, byte[] meta, PcmClip item) =>
         writer.Add(name, meta, MemoryMarshal.AsBytes(item.Samples.AsSpan()));
 
+    /// <inheritdoc />
     protected override PcmClip Restore(CacheEntry entry)
     {
         var rate = entry.Meta.Length == 5 ? BitConverter.ToInt32(entry.Meta) : 0;
