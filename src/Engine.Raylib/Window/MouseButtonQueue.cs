@@ -20,6 +20,7 @@ internal static unsafe class MouseButtonQueue
     private static readonly bool[] s_down = new bool[Capacity];
     private static int s_count;
     private static delegate* unmanaged[Cdecl]<IntPtr, int, int, int, void> s_raylibListener;
+    private static IntPtr s_window;
 
     /// <summary>Whether the queue receives the window's button events.</summary>
     public static bool IsActive { get; private set; }
@@ -37,10 +38,13 @@ internal static unsafe class MouseButtonQueue
     public static bool Install(out string problem)
     {
         problem = "";
-        if (IsActive)
+        // A process may open a window again after closing one (the tests do); the new one needs its own listener.
+        var window = (IntPtr)Raylib_cs.Raylib.GetWindowHandle();
+        if (IsActive && window == s_window)
         {
             return true;
         }
+        IsActive = false;
         try
         {
             if (!OperatingSystem.IsLinux())
@@ -63,7 +67,6 @@ internal static unsafe class MouseButtonQueue
             var library = NativeLibrary.Load(path);
             var loadBase = (long)NativeLibrary.GetExport(library, "GetWindowHandle") - (long)symbols["GetWindowHandle"];
             var setter = (delegate* unmanaged[Cdecl]<IntPtr, IntPtr, IntPtr>)(loadBase + (long)symbols["glfwSetMouseButtonCallback"]);
-            var window = (IntPtr)Raylib_cs.Raylib.GetWindowHandle();
             delegate* unmanaged[Cdecl]<IntPtr, int, int, int, void> listener = &OnButton;
             var previous = setter(window, (IntPtr)listener);
             if (previous == IntPtr.Zero)
@@ -74,6 +77,8 @@ internal static unsafe class MouseButtonQueue
                 return false;
             }
             s_raylibListener = (delegate* unmanaged[Cdecl]<IntPtr, int, int, int, void>)previous;
+            s_window = window;
+            s_count = 0;
             IsActive = true;
             return true;
         }
