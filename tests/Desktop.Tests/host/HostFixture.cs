@@ -6,6 +6,7 @@ using Glimmerfall.Engine.Host;
 using Glimmerfall.Engine.Logging;
 using Glimmerfall.Engine.Net;
 using Glimmerfall.Engine.Resources;
+using Glimmerfall.Engine.Storage;
 using Glimmerfall.Game.Content;
 
 namespace Glimmerfall.Desktop.Tests.Host;
@@ -19,11 +20,11 @@ public sealed class HostFixture : IDisposable
     private readonly bool _ownsDirectory;
 
     public HostFixture(DesktopSettings? settings = null, string? dataDirectory = null, TimeProvider? clock = null,
-        IHttpClient? http = null)
+        IHttpClient? http = null, IKeyValueStore? store = null)
     {
         _ownsDirectory = dataDirectory is null;
         DataDirectory = dataDirectory ?? Directory.CreateTempSubdirectory("glimmerfall-host").FullName;
-        Game = new HeadlessGame(host: new InProcessHostBridge(), http: http);
+        Game = new HeadlessGame(host: new InProcessHostBridge(), http: http, store: store);
         Game.World.Resources.AddProvider(new EmbeddedResourceProvider(typeof(ContentRegistry).Assembly));
         Host = DesktopHost.Install(Game.World, settings ?? new DesktopSettings { VideoSeconds = 1f }, DataDirectory, clock);
     }

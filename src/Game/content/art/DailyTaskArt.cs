@@ -4,7 +4,8 @@ namespace Glimmerfall.Game.Content.Art;
 
 /// <summary>
 /// The rest of the "UI/Atlas/DailyTask" atlas: the screen's sky backdrop (half the design size), the white task
-/// card, the round icon frame, the clock, the long bar fill, the claimed badge and the dark balance pill.
+/// card, the round icon frame, the clock, the long bar fill, the claimed badge, the dark balance pill and the welfare
+/// centre's button.
 /// </summary>
 internal static class DailyTaskArt
 {
@@ -19,6 +20,7 @@ internal static class DailyTaskArt
         yield return () => new SpriteArt(Atlas + "bar_fill", SpriteCanvas.Draw(720, 40, PaintBarFill));
         yield return () => new SpriteArt(Atlas + "img_claimed", SpriteCanvas.Draw(112, 112, PaintClaimed));
         yield return () => new SpriteArt(Atlas + "bar_pill", SpriteCanvas.Draw(120, 96, PaintPill), BorderLeft: 48, BorderRight: 48);
+        yield return () => new SpriteArt(Atlas + "btn_welfare", SpriteCanvas.Draw(120, 120, PaintWelfare));
     }
 
     /// <summary>A warm evening sky: violet into orange, soft rays from the top and a few sparkles.</summary>
@@ -95,6 +97,16 @@ internal static class DailyTaskArt
         var tick = new PointPath(38, 57).LineTo(51, 70).LineTo(76, 42).ToStroke(11);
         c.Fill(tick.Grow(2), Rgba.Hex(0x246E1C));
         c.Fill(tick, Rgba.White);
+    }
+
+    /// <summary>A round gold button holding a red packet: the way to the welfare centre.</summary>
+    private static void PaintWelfare(Canvas c)
+    {
+        var disc = Shapes.Circle(60, 58, 50);
+        Gloss.Body(c, disc, Rgba.Hex(0xFFB62E), GlossStyle.Tile with { Outline = 4.5f });
+        c.Fill(Shapes.Circle(60, 58, 40), Paint.Radial(60, 50, 44, Rgba.Hex(0xFFF3B0), Rgba.Hex(0xFFC93A)));
+        c.View = (0.52f, 31, 21);
+        MoneyArt.PaintRedPacket(c);
     }
 
     private static void PaintPill(Canvas c)

@@ -46,7 +46,7 @@ public sealed partial class DailyTaskDialog
                 GoToNextLevel();
                 break;
             case ETaskType.SignIn:
-                Transition.OpenFullView(UIMgr.GetView<WalfareCenter>(), () => Close());
+                OpenWelfare();
                 break;
         }
     }

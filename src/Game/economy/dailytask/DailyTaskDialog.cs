@@ -1,4 +1,5 @@
 using Glimmerfall.Engine.Core;
+using Glimmerfall.Game.Economy.Welfare;
 using Glimmerfall.Engine.UI;
 using Glimmerfall.Game.Host;
 using Glimmerfall.Game.Persistence;
@@ -33,12 +34,18 @@ public sealed partial class DailyTaskDialog : FullView
     public const string TitlePath = "Panel/bg/lb_title";
     public const string ProgressTitlePath = "Panel/bg/progress/lb_title";
 
+    /// <summary>The button to the welfare centre, on the card's top left.</summary>
+    public const string WelfareButtonName = "btn_welfare";
+    public const string WelfareButtonPath = "Panel/bg/" + WelfareButtonName;
+    public const string WelfareDotPath = WelfareButtonPath + "/reddot";
+
     /// <summary>The template of each further row, placed under the first row's parent.</summary>
     public const string ItemTemplate = "Popups/DailyTaskItem";
 
     private const string CashFormat = "56";
     private const string TitleMessage = "59";
     private const string ProgressTitleMessage = "60";
+    private const string WelfareMessage = "211";
 
     private readonly List<TaskItem> m_items = new();
     private readonly List<TaskItem> _order = new();
@@ -49,6 +56,7 @@ public sealed partial class DailyTaskDialog : FullView
     private Image? img_slider;
     private Chest? m_chest1;
     private Chest? m_chest2;
+    private GameObject? m_welfareDot;
 
     /// <inheritdoc />
     public override string Path => Template;
@@ -78,6 +86,8 @@ public sealed partial class DailyTaskDialog : FullView
         img_slider = Find<Image>(SliderPath);
         m_chest1 = Chest.Find(this, FirstChestPath, DailyTaskCfg.FirstChestKey);
         m_chest2 = Chest.Find(this, SecondChestPath, DailyTaskCfg.SecondChestKey);
+        Find<UIButton>(WelfareButtonPath)?.OnClick(_ => OpenWelfare());
+        m_welfareDot = Find(WelfareDotPath);
         BuildList();
         m_chest1?.PlaceOnBar(m_items.Count);
         m_chest2?.PlaceOnBar(m_items.Count);
@@ -94,6 +104,10 @@ public sealed partial class DailyTaskDialog : FullView
         {
             progressTitle.Value = ConfigMgr.Instance.GetMessage(ProgressTitleMessage);
         }
+        if (Find<Text>(WelfareButtonPath + "/Text") is { } welfare)
+        {
+            welfare.Value = ConfigMgr.Instance.GetMessage(WelfareMessage);
+        }
     }
 
     /// <inheritdoc />
@@ -107,6 +121,7 @@ public sealed partial class DailyTaskDialog : FullView
         OrderItems();
         StartCountdown();
         RefreshProgress();
+        RefreshWelfareDot();
     }
 
     /// <inheritdoc />
@@ -226,10 +241,24 @@ public sealed partial class DailyTaskDialog : FullView
             {
                 lb_time.Value = m_clock.GetTimeText();
             }
+            RefreshWelfareDot();
         };
         m_clock.onClockComplete = StartCountdown;
         m_clock.SetTime(seconds, TimerMethod.Second, true);
     }
+
+    /// <summary>The welfare button's red dot: a red packet to open or a sign-in day to claim. Refreshed each second with the countdown.</summary>
+    private void RefreshWelfareDot()
+    {
+        var welfare = WalfareControl.Instance;
+        m_welfareDot?.SetUIActive(welfare.IsRedPacketReady() || welfare.CheckSignInStatus());
+    }
+
+    /// <summary>
+    /// Opens the welfare centre behind the fade; this screen, on the layer above the full screens, then closes so the
+    /// centre is seen.
+    /// </summary>
+    private void OpenWelfare() => Transition.OpenFullView(UIMgr.GetView<WalfareCenter>(), () => Close());
 
     /// <summary>The chests' sprites, the bar's fill and each chest's state.</summary>
     private void RefreshProgress()

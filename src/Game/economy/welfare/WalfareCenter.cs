@@ -38,6 +38,15 @@ public sealed partial class WalfareCenter : FullView
     public const string DayPath = "Panel/SignInPanel/grid/item";
     public const string LuckyDogPath = "Panel/LuckyDog/grid/item{0}/Button";
 
+    public const string TitlePath = "Panel/lb_title";
+    public const string LuckyDogTitlePath = "Panel/LuckyDog/lb_title";
+    public const string LuckyDogNamePath = "Panel/LuckyDog/grid/item{0}/lb_name";
+
+    private const string TitleMessage = "211";
+    private const string LuckyDogTitleMessage = "216";
+    private const string LuckyDogButtonMessage = "215";
+    private static readonly string[] LuckyDogNames = ["212", "213", "214"];
+
     private readonly List<SignInItem> m_signInItems = new();
     private Text? lb_point;
     private Text? lb_today;
@@ -69,6 +78,19 @@ public sealed partial class WalfareCenter : FullView
             var scene = key;
             Find<UIButton>(string.Format(CultureInfo.InvariantCulture, LuckyDogPath, key))?.SetKey(key)
                 .OnClick(_ => LoomToPlatform.OpenScrollScene(scene));
+        }
+    }
+
+    /// <summary>The title, the lucky-draw card's title, the entries' names and their buttons' label.</summary>
+    public override void OnLanguage()
+    {
+        var messages = ConfigMgr.Instance;
+        SetText(Find<Text>(TitlePath), messages.GetMessage(TitleMessage));
+        SetText(Find<Text>(LuckyDogTitlePath), messages.GetMessage(LuckyDogTitleMessage));
+        for (var key = 1; key <= LuckyDogNames.Length; key++)
+        {
+            SetText(Find<Text>(string.Format(CultureInfo.InvariantCulture, LuckyDogNamePath, key)), messages.GetMessage(LuckyDogNames[key - 1]));
+            SetText(Find<Text>(string.Format(CultureInfo.InvariantCulture, LuckyDogPath, key) + "/Text"), messages.GetMessage(LuckyDogButtonMessage));
         }
     }
 
@@ -116,6 +138,14 @@ public sealed partial class WalfareCenter : FullView
 
     /// <summary>The today label: the coins drawn today.</summary>
     public static string TodayText(int coins) => string.Format(CultureInfo.CurrentCulture, "今日领取：<size=40>{0:N0}</size>", coins);
+
+    private static void SetText(Text? label, string value)
+    {
+        if (label is not null)
+        {
+            label.Value = value;
+        }
+    }
 
     private void BuildStrip()
     {

@@ -18,7 +18,7 @@ public static class DailyTaskTemplates
     /// <summary>Room for this many rows; the table lists fewer.</summary>
     public const int MaxRows = 8;
 
-    private const float RowHeight = 124f;
+    private const float RowHeight = 130f;
     private const float RowSpacing = 10f;
     private static readonly Color Gold = Color.FromBytes(0xFF, 0xC8, 0x3A);
 
@@ -49,6 +49,7 @@ public static class DailyTaskTemplates
 
         var close = TemplateParts.Rect(world, "btn_close", bg, TemplateParts.TopRight, new Vector2(-18, -18), new Vector2(120, 120));
         TemplateParts.Button(close, "UI/CloseButton", null, sliced: false);
+        BuildWelfareButton(world, bg);
 
         BuildProgress(world, bg);
 
@@ -62,6 +63,17 @@ public static class DailyTaskTemplates
         layout.ChildAlignment = TextAnchor.UpperCenter;
         BuildItem(world, grid);
         return root.GameObject;
+    }
+
+    /// <summary>"btn_welfare": the way to the welfare centre, a red-packet button with its red dot and name.</summary>
+    private static void BuildWelfareButton(GameWorld world, RectTransform bg)
+    {
+        var button = TemplateParts.Rect(world, DailyTaskDialog.WelfareButtonName, bg, new Vector2(0f, 1f), new Vector2(118, -14), new Vector2(120, 120));
+        TemplateParts.Button(button, DailyTaskDialog.Atlas + "/btn_welfare", null, sliced: false);
+        var dot = TemplateParts.Rect(world, "reddot", button, TemplateParts.TopRight, new Vector2(-14, -14), new Vector2(40, 40));
+        TemplateParts.Image(dot, "UI/RedDot").RaycastTarget = false;
+        var name = TemplateParts.Rect(world, "Text", button, TemplateParts.Bottom, new Vector2(0, -16), new Vector2(220, 40));
+        TemplateParts.Label(name, 26, TemplateParts.Ink);
     }
 
     /// <summary>"progress": the title, the countdown, and the bar of claims with the two chests on it.</summary>
@@ -80,7 +92,7 @@ public static class DailyTaskTemplates
         timeText.Alignment = TextAnchor.MiddleLeft;
         time.GameObject.AddComponent<ClockBehaviour>();
 
-        var bar = TemplateParts.Rect(world, "panel", progress, TemplateParts.Bottom, new Vector2(-30, 80), new Vector2(740, 52));
+        var bar = TemplateParts.Rect(world, "panel", progress, TemplateParts.Bottom, new Vector2(-40, 88), new Vector2(720, 52));
         var track = TemplateParts.Stretch(world, "track", bar);
         TemplateParts.Image(track, "UI/ProgressBack", sliced: true).RaycastTarget = false;
         var slider = TemplateParts.Stretch(world, "slider", bar);
@@ -99,10 +111,12 @@ public static class DailyTaskTemplates
     /// <summary>A chest on the bar at <paramref name="along"/> of its length (the dialog moves it to its goal), with the goal under it.</summary>
     private static void Chest(GameWorld world, RectTransform bar, string name, float along)
     {
-        var chest = TemplateParts.Rect(world, name, bar, new Vector2(along, 0.5f), new Vector2(0, 12), new Vector2(150, 150));
+        var chest = TemplateParts.Rect(world, name, bar, new Vector2(along, 0.5f), new Vector2(0, 8), new Vector2(140, 140));
         TemplateParts.Button(chest, DailyTaskDialog.Atlas + "/img_coins_yellow", null, sliced: false);
-        var goal = TemplateParts.Rect(world, "lb_goal", chest, TemplateParts.Bottom, new Vector2(0, -34), new Vector2(120, 50));
-        TemplateParts.Label(goal, 36, TemplateParts.Ink);
+        var badge = TemplateParts.Rect(world, "badge", chest, new Vector2(1f, 0f), new Vector2(-14, 18), new Vector2(64, 46));
+        TemplateParts.Image(badge, DailyTaskDialog.Atlas + "/bar_pill", sliced: true).RaycastTarget = false;
+        var goal = TemplateParts.Rect(world, DailyTasks.Chest.GoalPath, chest, new Vector2(1f, 0f), new Vector2(-14, 20), new Vector2(64, 46));
+        TemplateParts.Label(goal, 30, Color.White);
     }
 
     /// <summary>One task row; the first sits in the dialog, the others are made from the row template.</summary>
