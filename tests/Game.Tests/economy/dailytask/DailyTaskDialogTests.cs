@@ -280,4 +280,25 @@ public sealed class DailyTaskDialogTests
         Assert.Equal(EViewState.Open, UIMgr.GetState<DailyTaskDialog>());
         Assert.Equal(2, game.Fixture.Log.At(Engine.Logging.LogLevel.Error).Count(l => l == "OnClickButton"));
     }
+
+    [Fact]
+    public void The_welfare_button_has_its_red_dot_while_a_sign_in_or_a_red_packet_waits_and_leads_to_the_centre()
+    {
+        var game = new DailyGame();
+        var prefs = LocalPrefsMgr.Instance;
+        prefs.LastClaimAutoRedPacketTimestamp = TimeUtil.ToTimeStamp(DailyGame.Morning);
+        prefs.LastSignInTimestamp = TimeUtil.ToTimeStamp(DailyGame.Morning);
+        game.OpenDialog();
+        var dot = game.Game.Find(DailyGame.DialogPath(DailyTaskDialog.WelfareDotPath))!;
+        Assert.False(dot.ActiveSelf);
+
+        game.SetClock(DailyGame.Morning.AddMinutes(31));
+        game.Game.StepSeconds(1.1);
+        Assert.True(dot.ActiveSelf);
+
+        game.Game.TapNode(DailyGame.DialogPath(DailyTaskDialog.WelfareButtonPath));
+        game.Game.StepSeconds(0.7);
+        Assert.Equal(EViewState.Open, UIMgr.GetState<WalfareCenter>());
+        Assert.Equal(EViewState.Close, UIMgr.GetState<DailyTaskDialog>());
+    }
 }
