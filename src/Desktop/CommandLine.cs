@@ -8,14 +8,14 @@ namespace Glimmerfall.Desktop;
 /// <summary>The desktop's command-line options, parsed by System.CommandLine, which also gives --help and --version.</summary>
 public sealed class CommandLine
 {
-    private static readonly string[] Demos = ["styles", "services", "daily", "welfare", "empty"];
+    private static readonly string[] Demos = ["styles", "services", "daily", "welfare", "dialogs", "empty"];
 
     private ParseResult? _parsed;
 
     /// <summary>Level to open directly, or null.</summary>
     public int? Level { get; private init; }
 
-    /// <summary>"styles", "services", "daily", "welfare" or "empty" when a demo was asked for; null otherwise.</summary>
+    /// <summary>"styles", "services", "daily", "welfare", "dialogs" or "empty" when a demo was asked for; null otherwise.</summary>
     public string? Demo { get; private init; }
 
     /// <summary>Where to write a screenshot, or null.</summary>
@@ -133,7 +133,7 @@ public sealed class CommandLine
         public readonly Option<int?> Level = new("--level") { Description = "open level N directly (1 to 4230)", HelpName = "N" };
         public readonly Option<string?> Demo = new("--demo")
         {
-            Description = "show a demo: styles (default), services, daily (the daily tasks), welfare (the welfare centre), or empty (a bare window)",
+            Description = "show a demo: styles (default), services, daily (the daily tasks), welfare (the welfare centre), dialogs (the claim and version dialogs), or empty (a bare window)",
             HelpName = "NAME",
             Arity = ArgumentArity.ZeroOrOne,
         };
@@ -180,7 +180,7 @@ public sealed class CommandLine
             {
                 if (r.Tokens.Count > 0 && !Demos.Contains(r.Tokens[0].Value))
                 {
-                    r.AddError($"--demo: unknown demo '{r.Tokens[0].Value}' (styles, services, daily, welfare or empty)");
+                    r.AddError($"--demo: unknown demo '{r.Tokens[0].Value}' (styles, services, daily, welfare, dialogs or empty)");
                 }
             });
             TimeServer.Validators.Add(r =>

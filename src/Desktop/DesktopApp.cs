@@ -33,6 +33,7 @@ public static class DesktopApp
         StyleSheetScene.Register(world);
         ServicesDemoScene.Register(world);
         DailyLoopDemoScene.Register(world);
+        DialogsDemoScene.Register(world);
         world.Scenes.Register("Empty", _ => new GameObject(world, "Nothing"));
         if (options.Demo is not null)
         {
@@ -42,6 +43,7 @@ public static class DesktopApp
                 "services" => ServicesDemoScene.Name,
                 "daily" => DailyLoopDemoScene.DailyName,
                 "welfare" => DailyLoopDemoScene.WelfareName,
+                "dialogs" => DialogsDemoScene.Name,
                 _ => StyleSheetScene.Name,
             });
             return;

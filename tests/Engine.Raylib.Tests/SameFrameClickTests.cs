@@ -117,9 +117,9 @@ public sealed class WindowFactAttribute : FactAttribute
 {
     public WindowFactAttribute()
     {
-        if (!DisplayProbe.CanOpenWindow(out var reason) || string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {
-            Skip = reason.Length > 0 ? reason : "needs an X display (run under xvfb-run, as scripts/test.sh does)";
+            Skip = "needs an X display (run under xvfb-run, as scripts/test.sh does)";
         }
     }
 }

@@ -47,6 +47,25 @@ public sealed class ResourceStore
     /// <summary>The template at <paramref name="path"/>, or null.</summary>
     public Template? LoadTemplate(string path) => _templates.TryGetValue(path, out var template) ? template : null;
 
+    /// <summary>
+    /// Every template in the folder <paramref name="folder"/> and the folders below it ("Popups" holds
+    /// "Popups/WinPopup" and "Popups/Shop/Coins", not "PopupsOld/X"), in path order; an empty folder name gives all.
+    /// </summary>
+    public Template[] LoadAllTemplates(string folder)
+    {
+        var prefix = folder.TrimEnd('/');
+        var found = new List<Template>();
+        foreach (var (path, template) in _templates)
+        {
+            if (prefix.Length == 0 || (path.Length > prefix.Length && path[prefix.Length] == '/' && path.StartsWith(prefix, StringComparison.Ordinal)))
+            {
+                found.Add(template);
+            }
+        }
+        found.Sort(static (a, b) => string.CompareOrdinal(a.Path, b.Path));
+        return found.ToArray();
+    }
+
     /// <summary>Starts an asynchronous load of a template.</summary>
     public ResourceRequest<Template> LoadTemplateAsync(string path) => new(LoadTemplate(path), _world.Time);
 

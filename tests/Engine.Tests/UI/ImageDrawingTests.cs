@@ -138,6 +138,32 @@ public class ImageDrawingTests
     }
 
     [Fact]
+    public void The_shadow_material_draws_an_image_and_a_text_as_a_dark_silhouette_of_their_alpha_markup_colours_included()
+    {
+        var ui = new UiFixture();
+        var image = MakeImage(ui, null);
+        image.Color = new Color(1f, 0.8f, 0.2f, 0.5f);
+        image.Material = UiMaterial.Shadow;
+        var label = ui.Node("Label", 0, 300, 400, 100).GameObject.AddComponent<Text>();
+        label.Value = "<color=#FF0000>$</color>9";
+        label.Color = new Color(1f, 1f, 1f, 0.8f);
+        label.Material = UiMaterial.Shadow;
+
+        var commands = Commands(ui);
+        var shade = UiMaterial.Shadow.Silhouette!.Value;
+
+        var rect = Assert.Single(commands, c => c.Kind == UiDrawKind.Rectangle);
+        Assert.Equal(new Color(shade.R, shade.G, shade.B, 0.5f * shade.A), rect.Color);
+        Assert.False(rect.Grey);
+        var glyphs = commands.Where(c => c.Kind == UiDrawKind.Glyph).ToArray();
+        Assert.Equal(2, glyphs.Length);
+        Assert.All(glyphs, g => Assert.Equal(new Color(shade.R, shade.G, shade.B, 0.8f * shade.A), g.Color));
+
+        label.Material = UiMaterial.Default;
+        Assert.Equal(new Color(1f, 0f, 0f, 0.8f), Commands(ui).First(c => c.Kind == UiDrawKind.Glyph).Color);
+    }
+
+    [Fact]
     public void Layers_follow_sorting_order_and_a_camera_backdrop_comes_first_in_the_cameras_world()
     {
         var ui = new UiFixture(540, 960);

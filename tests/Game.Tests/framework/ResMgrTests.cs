@@ -13,6 +13,26 @@ public sealed class ResMgrTests
         return fx;
     }
 
+    [Theory]
+    [InlineData("Popups", "Popups/Shop/Coins Popups/WinPopup")]
+    [InlineData("Popups/", "Popups/Shop/Coins Popups/WinPopup")]
+    [InlineData("Popups/Shop", "Popups/Shop/Coins")]
+    [InlineData("Pop", "")]
+    [InlineData("Effects", "Effects/Sparkle")]
+    [InlineData("", "Effects/Sparkle Popups/Shop/Coins Popups/WinPopup PopupsOld/LosePopup")]
+    public void All_templates_of_a_folder_and_its_subfolders_load_in_path_order(string folder, string expected)
+    {
+        var fx = WithEffect();
+        foreach (var path in new[] { "Popups/WinPopup", "PopupsOld/LosePopup", "Popups/Shop/Coins" })
+        {
+            fx.Game.World.Resources.RegisterTemplate(path, world => new GameObject(world, path));
+        }
+
+        var found = ResMgr.Instance.LoadAllTemplates(folder);
+
+        Assert.Equal(expected, string.Join(' ', found.Select(t => t.Path)));
+    }
+
     [Fact]
     public void A_pool_makes_one_object_in_advance_and_never_refuses()
     {

@@ -33,6 +33,7 @@ public sealed class ShippedTablesTests
         .. Enumerable.Range(22, 39).Select(i => i.ToString(System.Globalization.CultureInfo.InvariantCulture)),
         .. Enumerable.Range(66, 20).Select(i => i.ToString(System.Globalization.CultureInfo.InvariantCulture)),
         .. Enumerable.Range(301, 6).Select(i => i.ToString(System.Globalization.CultureInfo.InvariantCulture)),
+        .. Enumerable.Range(601, 8).Select(i => i.ToString(System.Globalization.CultureInfo.InvariantCulture)),
     ];
 
     private static string RepositoryRoot([CallerFilePath] string here = "")
@@ -96,6 +97,13 @@ public sealed class ShippedTablesTests
             ConfigMgr.Instance.GetMessageFormat("13", 12));
         Assert.Equal(language == "French" ? "2.5 $" : "$2.5",
             ConfigMgr.Instance.GetMessageFormat("56", "$", "2.5"));
+        using (new CultureScope("en-US"))
+        {
+            // Cash amounts always show their cents.
+            Assert.Equal(language == "French" ? "0.50 $" : "$0.50", ConfigMgr.Instance.GetMessageFormat("56", "$", 0.5f));
+            Assert.Equal(language == "French" ? "12.00 $" : "$12.00", ConfigMgr.Instance.GetMessageFormat("56", "$", 12f));
+        }
+        Assert.Contains("1.4.0", ConfigMgr.Instance.GetMessageFormat("605", "1.4.0"), StringComparison.Ordinal);
     }
 
     [Fact]

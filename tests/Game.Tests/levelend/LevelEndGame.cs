@@ -30,9 +30,13 @@ internal sealed class LevelEndGame
           {"key": "44", "message": "Level failed", "cn": "", "fr": ""},
           {"key": "45", "message": "Try again", "cn": "", "fr": ""},
           {"key": "56", "message": "{0}{1}", "cn": "", "fr": ""},
+          {"key": "66", "message": "Claim", "cn": "", "fr": ""},
           {"key": "71", "message": "Double it", "cn": "", "fr": ""},
           {"key": "72", "message": "No, thanks", "cn": "", "fr": ""},
           {"key": "73", "message": "Get more", "cn": "", "fr": ""},
+          {"key": "601", "message": "Cash reward!", "cn": "", "fr": ""},
+          {"key": "602", "message": "Coin reward!", "cn": "", "fr": ""},
+          {"key": "603", "message": "Double reward!", "cn": "", "fr": ""},
           {"key": "901", "message": "Progress cannot be saved", "cn": "", "fr": ""},
           {"key": "902", "message": "The game cannot write {0}: {1}.", "cn": "", "fr": ""},
           {"key": "903", "message": "OK", "cn": "", "fr": ""} ]

@@ -146,4 +146,29 @@ public sealed class TransitionTests
 
         Assert.Single(loaded);
     }
+
+    [Fact]
+    public void The_utilities_open_and_close_a_full_view_behind_the_same_fade()
+    {
+        var fx = new ViewFixture();
+        var view = UIMgr.GetView<WelfareScreen>();
+        var handles = new List<string>();
+
+        Glimmerfall.Game.Persistence.Utils.OpenWithTransition(view, () => handles.Add("opened " + UIMgr.GetState<WelfareScreen>()));
+        fx.Seconds(0.2);
+        Assert.Equal(EViewState.None, UIMgr.GetState<WelfareScreen>());
+        fx.Seconds(0.4);
+        Assert.Equal(EViewState.Open, UIMgr.GetState<WelfareScreen>());
+        Assert.Equal(0, Canvases(fx));
+
+        Glimmerfall.Game.Persistence.Utils.CloseWithTransition(view, () => handles.Add("closed " + UIMgr.GetState<WelfareScreen>()));
+        fx.Seconds(0.2);
+        Assert.Equal(EViewState.Open, UIMgr.GetState<WelfareScreen>());
+        Assert.Equal(1, Canvases(fx));
+        fx.Seconds(0.4);
+
+        Assert.Equal(EViewState.Close, UIMgr.GetState<WelfareScreen>());
+        Assert.Equal(["opened Open", "closed Close"], handles);
+        Assert.Equal(0, Canvases(fx));
+    }
 }

@@ -52,10 +52,10 @@ public abstract class Graphic : Behaviour, IFadeable
     {
     }
 
-    /// <summary>The colour to draw with: own colour, transition tint and the canvas groups' alpha.</summary>
+    /// <summary>The colour to draw with: own colour, transition tint, the material's shading and the canvas groups' alpha.</summary>
     internal Color DrawColor(float groupAlpha)
     {
-        var color = Color * TransitionTint;
+        var color = Material.Shade(Color * TransitionTint);
         return color.WithAlpha(color.A * groupAlpha);
     }
 

@@ -194,12 +194,14 @@ public sealed class Text : Graphic, ILayoutElement, IPointerDownHandler, IPointe
     internal override void Populate(UiDrawList list, in UiNodeState state, UiSystem ui)
     {
         EnsureMesh(state.Rect, ui);
-        var own = Color * TransitionTint;
+        var material = Material;
+        var own = material.Shade(Color * TransitionTint);
         var alpha = own.A * state.Alpha;
         if (alpha > 0f)
         {
-            TextMesh.Draw(list, state.LocalToScreen, new TextStyle(_font, own, alpha, _linkColor, Material.Greyscale), _content, _layout,
-                _stream!, ui);
+            var style = new TextStyle(_font, own, alpha, material.Silhouette is null ? _linkColor : own, material.Greyscale,
+                Flat: material.Silhouette is not null);
+            TextMesh.Draw(list, state.LocalToScreen, style, _content, _layout, _stream!, ui);
         }
     }
 

@@ -3,8 +3,11 @@ using Glimmerfall.Engine.Rendering;
 
 namespace Glimmerfall.Engine.UI;
 
-/// <summary>How a text is drawn: its font, its own colour, the alpha of its canvas groups and its link colour.</summary>
-internal readonly record struct TextStyle(string Font, Color Color, float Alpha, Color LinkColor, bool Grey);
+/// <summary>
+/// How a text is drawn: its font, its own colour, the alpha of its canvas groups and its link colour; a flat text
+/// (a silhouette) draws every character in its own colour, markup colours included.
+/// </summary>
+internal readonly record struct TextStyle(string Font, Color Color, float Alpha, Color LinkColor, bool Grey, bool Flat = false);
 
 /// <summary>A laid-out text's vertex stream (6 vertices per shown element, in text order) and its draw commands.</summary>
 internal static class TextMesh
@@ -40,7 +43,8 @@ internal static class TextMesh
                 continue;
             }
             var vertexColor = stream[6 * k].Color;
-            var color = e.HasColor ? vertexColor.WithAlpha(vertexColor.A * alpha) : vertexColor * style.Color.WithAlpha(alpha);
+            var color = style.Flat ? style.Color.WithAlpha(vertexColor.A * alpha)
+                : e.HasColor ? vertexColor.WithAlpha(vertexColor.A * alpha) : vertexColor * style.Color.WithAlpha(alpha);
             list.AddGlyph(style.Font, e.Codepoint, e.Size * scale, corners, color);
         }
         var links = new LinkRuns(content, layout, stream);

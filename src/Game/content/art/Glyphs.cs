@@ -18,4 +18,20 @@ internal static class Glyphs
         var right = new PointPath(x(62), y(44)).LineTo(x(62), y(78)).QuadTo(x(62), y(88), x(74), y(88)).LineTo(x(86), y(88)).QuadTo(x(92), y(88), x(92), y(76)).ToStroke(w);
         return Shapes.Union(top, middle, left, right);
     }
+
+    /// <summary>The dollar sign $, the currency sign of cash amounts, in a box of <paramref name="size"/> centred on (cx, cy).</summary>
+    public static Shape Dollar(float cx, float cy, float size, float weight)
+    {
+        float s = size / 100f;
+        float x(float v) => cx + ((v - 50) * s);
+        float y(float v) => cy + ((v - 50) * s);
+        float w = weight * s;
+        var curve = new PointPath(x(70), y(28))
+            .CubicTo(x(63), y(17), x(33), y(16), x(32), y(34))
+            .CubicTo(x(31), y(50), x(69), y(45), x(69), y(65))
+            .CubicTo(x(69), y(85), x(36), y(86), x(28), y(72))
+            .ToStroke(w);
+        var bar = Shapes.Line(x(50), y(6), x(50), y(94), w * 0.8f);
+        return Shapes.Union(curve, bar);
+    }
 }

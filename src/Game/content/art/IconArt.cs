@@ -2,7 +2,7 @@ using Glimmerfall.Game.Content.Art.Drawing;
 
 namespace Glimmerfall.Game.Content.Art;
 
-/// <summary>Stars, hearts, tick and cross, lock, plus badge and red dot.</summary>
+/// <summary>Stars, hearts, tick and cross, lock, plus badge, red dot and the update badge.</summary>
 internal static class IconArt
 {
     public static IEnumerable<Func<SpriteArt>> Recipes()
@@ -16,6 +16,18 @@ internal static class IconArt
         yield return () => new SpriteArt("UI/Lock", SpriteCanvas.Draw(96, 112, PaintLock));
         yield return () => new SpriteArt("UI/PlusBadge", SpriteCanvas.Draw(64, 64, PaintPlus));
         yield return () => new SpriteArt("UI/RedDot", SpriteCanvas.Draw(40, 40, PaintRedDot));
+        yield return () => new SpriteArt("UI/UpdateBadge", SpriteCanvas.Draw(192, 192, PaintUpdateBadge));
+    }
+
+    /// <summary>A round green badge with a white arrow pointing up: a new version.</summary>
+    private static void PaintUpdateBadge(Canvas c)
+    {
+        var badge = Shapes.Circle(96, 98, 84);
+        Gloss.Body(c, badge, Rgba.Hex(0x3CC35A), GlossStyle.Tile with { Outline = 6f, ShadowDrop = 6, Highlight = 0.45f, Sparkle = false });
+        var arrow = Shapes.RoundedPolygon([(96, 36), (146, 92), (116, 92), (116, 150), (76, 150), (76, 92), (46, 92)], 7);
+        c.DropShadow(arrow, 0, 5, 6, Rgba.Hex(0x1C6B2C, 0.55f));
+        c.Fill(arrow.Grow(3), Rgba.Hex(0x1F7A33, 0.6f));
+        c.Fill(arrow, Paint.Vertical(36, 150, Rgba.White, Rgba.Hex(0xE4F5E8)));
     }
 
     public static void PaintStar(Canvas c, Rgba color, bool lit)

@@ -2,12 +2,16 @@ using Glimmerfall.Game.Content.Art.Drawing;
 
 namespace Glimmerfall.Game.Content.Art;
 
-/// <summary>The coin ("现金豆", a gold coin with a bean), the cash banknote (元), the red packet and the video icon.</summary>
+/// <summary>
+/// The coin ("现金豆", a gold coin with a bean) and a stack of them, the cash banknotes and the red packet, both with
+/// the dollar sign that cash amounts are shown with, and the video icon.
+/// </summary>
 internal static class MoneyArt
 {
     public static IEnumerable<Func<SpriteArt>> Recipes()
     {
         yield return () => new SpriteArt("UI/Coin", SpriteCanvas.Draw(128, 128, c => PaintCoin(c, 64, 64, 1f)));
+        yield return () => new SpriteArt("UI/CoinStack", SpriteCanvas.Draw(240, 200, PaintCoinStack));
         yield return () => new SpriteArt("UI/Cash", SpriteCanvas.Draw(160, 120, PaintCashNotes));
         yield return () => new SpriteArt("UI/RedPacket", SpriteCanvas.DrawScaled(112, 144, 112, 144, PaintRedPacket));
         yield return () => new SpriteArt("video_icon", SpriteCanvas.Draw(128, 96, PaintVideo));
@@ -30,6 +34,14 @@ internal static class MoneyArt
         Gloss.TopHighlight(c, face, 0.45f);
     }
 
+    /// <summary>Three coins leaning on each other on a 240 × 200 drawing box, the biggest in front.</summary>
+    private static void PaintCoinStack(Canvas c)
+    {
+        PaintCoin(c, 70, 84, 0.95f);
+        PaintCoin(c, 170, 84, 0.95f);
+        PaintCoin(c, 120, 112, 1.25f);
+    }
+
     /// <summary>Two banknotes on a 160 × 120 drawing box.</summary>
     public static void PaintCashNotes(Canvas c)
     {
@@ -46,7 +58,7 @@ internal static class MoneyArt
         c.Stroke(Shapes.RoundRect(cx - 54, cy - 27, 108, 54, 6).Rotate(degrees, cx, cy), 2.5f, Rgba.White.WithAlpha(0.55f));
         var medal = Shapes.Circle(cx, cy, 22);
         c.Fill(medal, color.Lighter(0.55f));
-        c.Fill(Glyphs.Yuan(cx, cy + 1, 32, 11).Rotate(degrees, cx, cy), color.Darker(0.45f));
+        c.Fill(Glyphs.Dollar(cx, cy + 1, 34, 12).Rotate(degrees, cx, cy), color.Darker(0.45f));
     }
 
     public static void PaintRedPacket(Canvas c)
@@ -60,7 +72,7 @@ internal static class MoneyArt
         var seal = Shapes.Circle(56, 62, 17);
         c.Fill(seal.Grow(3), Rgba.Hex(0xB8660A));
         c.Fill(seal, Paint.Vertical(45, 79, Rgba.Hex(0xFFF08A), Palette.Gold, Palette.GoldDeep));
-        c.Fill(Glyphs.Yuan(56, 63, 22, 11), Rgba.Hex(0xC0391B));
+        c.Fill(Glyphs.Dollar(56, 63, 24, 12), Rgba.Hex(0xC0391B));
         c.Fill(Shapes.Ellipse(30, 100, 5, 14), Rgba.White.WithAlpha(0.25f), 3);
     }
 

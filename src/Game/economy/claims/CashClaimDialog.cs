@@ -27,6 +27,9 @@ public sealed class CashClaimDialog : ClaimDialog
     public override string AdPlacement => "cash";
 
     /// <inheritdoc />
+    public override string TitleMessage => "601";
+
+    /// <inheritdoc />
     protected override Text? AmountLabel => lb_cash;
 
     /// <inheritdoc />

@@ -36,9 +36,20 @@ public abstract class ClaimDialog : Dialog
     /// <summary>The double button's label.</summary>
     public const string DoubleButtonTextPath = "Panel/Double/DoubleButton/Text";
 
+    /// <summary>The first panel's title.</summary>
+    public const string TitlePath = "Panel/Normal/Title";
+
+    /// <summary>The double panel's title.</summary>
+    public const string DoubleTitlePath = "Panel/Double/Title";
+
+    /// <summary>The first panel's claim button, which takes the reward like a tap anywhere on the panel.</summary>
+    public const string ClaimButtonPath = "Panel/Normal/ClaimButton";
+
+    private const string ClaimLabel = "66";
     private const string LevelDoubleLabel = "71";
     private const string DeclineLabel = "72";
     private const string OtherDoubleLabel = "73";
+    private const string DoubleTitle = "603";
 
     /// <summary>Draws and credits the reward shown; called once each time the dialog shows.</summary>
     private Func<LuckyDogCfg?>? m_openHandle;
@@ -77,6 +88,9 @@ public abstract class ClaimDialog : Dialog
     /// <summary>The full-screen ad placement played when the double of an other claim is declined.</summary>
     public abstract string AdPlacement { get; }
 
+    /// <summary>The message id of the first panel's title, which names the kind of reward.</summary>
+    public abstract string TitleMessage { get; }
+
     /// <summary>Whether the double panel is showing.</summary>
     public bool IsDoublePanelShown => panel_double is { ActiveSelf: true };
 
@@ -111,6 +125,7 @@ public abstract class ClaimDialog : Dialog
         panel_normal = Find(NormalPanelPath);
         panel_double = Find(DoublePanelPath);
         Find<UIButton>(NormalPanelPath)?.OnClick(_ => OnClickClaim());
+        Find<UIButton>(ClaimButtonPath)?.OnClick(_ => OnClickClaim());
         Find<AnimatedButton>(ExitButtonPath)?.OnClick(OnClickNoThanks);
         btn_double = Find<UIButton>(DoubleButtonPath);
         btn_double?.OnClick(_ => OnClickDouble());
@@ -122,10 +137,10 @@ public abstract class ClaimDialog : Dialog
     /// <inheritdoc />
     public override void OnLanguage()
     {
-        if (Find<Text>(ExitButtonPath + "/Text") is { } decline)
-        {
-            decline.Value = ConfigMgr.Instance.GetMessage(DeclineLabel);
-        }
+        SetMessage(ExitButtonPath + "/Text", DeclineLabel);
+        SetMessage(TitlePath, TitleMessage);
+        SetMessage(DoubleTitlePath, DoubleTitle);
+        SetMessage(ClaimButtonPath + "/Text", ClaimLabel);
     }
 
     /// <summary>
@@ -227,6 +242,14 @@ public abstract class ClaimDialog : Dialog
         var close = m_closeHandle;
         m_closeHandle = null;
         close?.Invoke();
+    }
+
+    private void SetMessage(string path, string key)
+    {
+        if (Find<Text>(path) is { } label)
+        {
+            label.Value = ConfigMgr.Instance.GetMessage(key);
+        }
     }
 
     /// <inheritdoc />

@@ -25,6 +25,9 @@ public sealed class PointClaimDialog : ClaimDialog
     public override string AdPlacement => "token";
 
     /// <inheritdoc />
+    public override string TitleMessage => "602";
+
+    /// <inheritdoc />
     protected override Text? AmountLabel => lb_point;
 
     /// <inheritdoc />

@@ -1,5 +1,7 @@
+using Glimmerfall.Engine.Device;
 using Glimmerfall.Engine.UI;
 using Glimmerfall.Game.Host;
+using Glimmerfall.Game.UI.Framework;
 
 namespace Glimmerfall.Game.Economy;
 
@@ -13,6 +15,7 @@ public sealed partial class GameControl : BaseControl<GameControl>
     private LuckyDogCfg[] levelCashTable = [];
     private LuckyDogCfg[] levelPointTable = [];
     private bool bAlreadyFlowBanner;
+    private bool _versionOffered;
 
     /// <summary>
     /// Reads the two level-reward tables, lets the host bridge refresh the balances through this control, and sends
@@ -27,8 +30,25 @@ public sealed partial class GameControl : BaseControl<GameControl>
         ResendLotteryOutbox();
     }
 
-    /// <summary>No version check is made: <paramref name="cb"/>, when given, is called at once.</summary>
-    public void CheckingVersion(Action? cb) => cb?.Invoke();
+    /// <summary>
+    /// Calls <paramref name="cb"/>, when given, at once. When the version experiment names a newer version than the
+    /// host's, with a web or store link to fetch it, the version dialog offers the update, once a run.
+    /// </summary>
+    public void CheckingVersion(Action? cb)
+    {
+        cb?.Invoke();
+        if (_versionOffered)
+        {
+            return;
+        }
+        var version = VersionABTest.Instance;
+        if (!version.NeedUpgrade || !SystemLinkOpener.IsAllowed(version.download_url))
+        {
+            return;
+        }
+        _versionOffered = true;
+        UIMgr.GetView<VersionDialog>().Open();
+    }
 
     /// <summary>Opens the host's cash-out page.</summary>
     public void OpenRedeem() => LoomToPlatform.OpenCheckView();

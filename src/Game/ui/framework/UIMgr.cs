@@ -25,6 +25,9 @@ public sealed partial class UIMgr : Behaviour
     private readonly Dictionary<string, IView> m_AllViewDict = new(StringComparer.Ordinal);
     private float m_scaleFactor = 1f;
 
+    /// <summary>The material of drop shadows: a graphic's shape as a dark see-through silhouette.</summary>
+    public UiMaterial mat_Shadow = UiMaterial.Shadow;
+
     /// <summary>The material of greyed-out graphics.</summary>
     public UiMaterial mat_Grey = UiMaterial.Grey;
 

@@ -1,11 +1,13 @@
 using Glimmerfall.Engine.Core;
+using Glimmerfall.Game.Host;
+using Glimmerfall.Game.Host.Templates;
 using Glimmerfall.Game.Screens;
 using Glimmerfall.Game.UI.Framework;
 using Glimmerfall.Game.UI.Transitions;
 
 namespace Glimmerfall.Game.UI.Templates;
 
-/// <summary>The templates of the view framework: the UI root, the dialogs' backdrop and blocker, the toast, the waiting view, the retry dialog and the transition overlay.</summary>
+/// <summary>The templates of the view framework: the UI root, the dialogs' backdrop and blocker, the toast, the waiting view, the retry dialog, the version dialog and the transition overlay.</summary>
 public static class FrameworkTemplates
 {
     /// <summary>Registers every framework template with <paramref name="world"/>'s resources (sprites should be registered first).</summary>
@@ -19,6 +21,7 @@ public static class FrameworkTemplates
         resources.RegisterTemplate(Toast.TemplatePath, ToastTemplate.Build);
         resources.RegisterTemplate(WaitingView.TemplatePath, WaitingViewTemplate.Build);
         resources.RegisterTemplate(RetryDialog.TemplatePath, TipsPopupTemplate.Build);
+        resources.RegisterTemplate(VersionDialog.TemplatePath, VersionDialogTemplate.Build);
     }
 
     /// <summary>

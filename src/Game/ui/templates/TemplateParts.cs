@@ -88,4 +88,21 @@ internal static class TemplateParts
         rect.GameObject.AddComponent<PressScale>();
         return button;
     }
+
+    /// <summary>Makes <paramref name="image"/> a drop shadow: the UI manager's shadow material, letting taps through.</summary>
+    public static Image Shadow(Image image)
+    {
+        image.Material = image.World.Singletons.Find<UIMgr>()?.mat_Shadow ?? UiMaterial.Shadow;
+        image.RaycastTarget = false;
+        return image;
+    }
+
+    /// <summary>A drop shadow of <paramref name="sprite"/> filling <paramref name="rect"/>, moved by <paramref name="offset"/>; add the picture after it.</summary>
+    public static Image DropShadow(GameWorld world, RectTransform rect, string sprite, Vector2 offset)
+    {
+        var shadow = Stretch(world, "Shadow", rect);
+        shadow.OffsetMin = offset;
+        shadow.OffsetMax = offset;
+        return Shadow(Image(shadow, sprite));
+    }
 }

@@ -182,4 +182,53 @@ public sealed class ClaimDialogTests
         Assert.Equal(1, game.Closes);
         Assert.Equal(0, LocalPrefsMgr.Instance.LevelCashDoubleTimes);
     }
+
+    [Theory]
+    [InlineData(false, 1, false)]
+    [InlineData(true, 0, true)]
+    public void The_claim_button_takes_the_reward_as_a_tap_on_the_panel_does(bool doubled, int closes, bool onDoublePanel)
+    {
+        var game = new ClaimGame(Cash30, Cash50);
+        var dialog = game.Open<CashClaimDialog>(DrawCash, doubled ? DoubleCash : null, levelClaim: true);
+        Assert.Equal("Claim", game.Text<CashClaimDialog>(ClaimDialog.ClaimButtonPath + "/Text"));
+
+        game.Tap<CashClaimDialog>(ClaimDialog.ClaimButtonPath);
+
+        Assert.Equal(closes, game.Closes);
+        Assert.Equal(onDoublePanel, dialog.IsDoublePanelShown);
+        Assert.Equal(0.3f, GameModel.Instance.CashValue, 3);
+    }
+
+    [Theory]
+    [InlineData(true, "Cash reward!", "UI/RedPacket", "UI/Cash")]
+    [InlineData(false, "Coin reward!", "UI/CoinStack", "UI/Coin")]
+    public void Each_dialog_is_titled_and_pictured_with_its_own_reward(bool cash, string title, string picture, string money)
+    {
+        var game = new ClaimGame(Cash30, Coins800);
+        foreach (var sprite in new[] { "UI/RedPacket", "UI/Cash", "UI/CoinStack", "UI/Coin" })
+        {
+            game.Game.World.Resources.Register(sprite, new Glimmerfall.Engine.Rendering.Sprite(sprite, new Glimmerfall.Engine.Rendering.PixelImage(8, 8)));
+        }
+        static LuckyDogCfg? Coins() => GameControl.Instance.RequestLevelReward(ELevelType.Point, null);
+        string SpriteAt(string node) => game.Game.Find((cash ? ClaimGame.PathOf<CashClaimDialog>(node) : ClaimGame.PathOf<PointClaimDialog>(node)))!
+            .GetComponent<Engine.UI.Image>()!.Sprite!.Name;
+        string TextAt(string node) => cash ? game.Text<CashClaimDialog>(node) : game.Text<PointClaimDialog>(node);
+
+        if (cash)
+        {
+            game.Open<CashClaimDialog>(DrawCash, DrawCash, levelClaim: true);
+        }
+        else
+        {
+            game.Open<PointClaimDialog>(Coins, Coins, levelClaim: true);
+        }
+
+        Assert.Equal(title, TextAt(ClaimDialog.TitlePath));
+        Assert.Equal("Double reward!", TextAt(ClaimDialog.DoubleTitlePath));
+        foreach (var panel in new[] { "Panel/Normal", "Panel/Double" })
+        {
+            Assert.Equal(picture, SpriteAt(panel + "/Hero/Picture"));
+            Assert.Equal(money, SpriteAt(panel + "/Reward/icon_money"));
+        }
+    }
 }

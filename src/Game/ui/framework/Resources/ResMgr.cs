@@ -28,6 +28,9 @@ public sealed class ResMgr
     /// <summary>The object template at <paramref name="path"/>.</summary>
     public Template? LoadTemplate(string path) => _world.Resources.LoadTemplate(path);
 
+    /// <summary>Every object template in the folder <paramref name="path"/> and below it, in path order; empty when there is none.</summary>
+    public Template[] LoadAllTemplates(string path) => _world.Resources.LoadAllTemplates(path);
+
     /// <summary>The sound clip at <paramref name="path"/>.</summary>
     public AudioClip? LoadClip(string path) => _world.Resources.Load<AudioClip>(path);
 
