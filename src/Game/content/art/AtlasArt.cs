@@ -26,7 +26,7 @@ internal static class AtlasArt
             MoneyArt.PaintCoin(c, 104, 98, 0.6f);
             MoneyArt.PaintCoin(c, 80, 64, 0.66f);
         }));
-        yield return () => new SpriteArt(DailyTask + "icon_cash", SpriteCanvas.DrawScaled(96, 72, 160, 120, c => MoneyArt.PaintCashNotes(c)));
+        yield return () => new SpriteArt(DailyTask + "icon_cash", SpriteCanvas.DrawScaled(96, 72, 160, 120, c => MoneyArt.PaintCashNotes(c, Glyphs.Dollar)));
         yield return () => new SpriteArt(DailyTask + "icon_point", SpriteCanvas.Draw(80, 80, c => MoneyArt.PaintCoin(c, 40, 40, 0.6f)));
         yield return () => new SpriteArt(DailyTask + "btn_go", SpriteCanvas.DrawScaled(180, 93, 240, 124, c => ButtonArt.PaintButton(c, ButtonArt.Blue, pressed: false)), BorderLeft: 45, BorderTop: 39, BorderRight: 45, BorderBottom: 45);
         yield return () => new SpriteArt(DailyTask + "btn_claim", SpriteCanvas.DrawScaled(180, 93, 240, 124, c => ButtonArt.PaintButton(c, ButtonArt.Orange, pressed: false)), BorderLeft: 45, BorderTop: 39, BorderRight: 45, BorderBottom: 45);

@@ -3,8 +3,9 @@ using Glimmerfall.Game.Content.Art.Drawing;
 namespace Glimmerfall.Game.Content.Art;
 
 /// <summary>
-/// The coin ("现金豆", a gold coin with a bean) and a stack of them, the cash banknotes and the red packet, both with
-/// the dollar sign that cash amounts are shown with, and the video icon.
+/// The coin ("现金豆", a gold coin with a bean) and a stack of them, the cash banknotes with the dollar sign that cash
+/// amounts are shown with (and with 元, beside the home screen's balance in 元), the red packet with the dollar sign,
+/// and the video icon.
 /// </summary>
 internal static class MoneyArt
 {
@@ -12,7 +13,8 @@ internal static class MoneyArt
     {
         yield return () => new SpriteArt("UI/Coin", SpriteCanvas.Draw(128, 128, c => PaintCoin(c, 64, 64, 1f)));
         yield return () => new SpriteArt("UI/CoinStack", SpriteCanvas.Draw(240, 200, PaintCoinStack));
-        yield return () => new SpriteArt("UI/Cash", SpriteCanvas.Draw(160, 120, PaintCashNotes));
+        yield return () => new SpriteArt("UI/Cash", SpriteCanvas.Draw(160, 120, c => PaintCashNotes(c, Glyphs.Dollar)));
+        yield return () => new SpriteArt("UI/CashYuan", SpriteCanvas.Draw(160, 120, c => PaintCashNotes(c, Glyphs.Yuan)));
         yield return () => new SpriteArt("UI/RedPacket", SpriteCanvas.DrawScaled(112, 144, 112, 144, PaintRedPacket));
         yield return () => new SpriteArt("video_icon", SpriteCanvas.Draw(128, 96, PaintVideo));
     }
@@ -42,14 +44,14 @@ internal static class MoneyArt
         PaintCoin(c, 120, 112, 1.25f);
     }
 
-    /// <summary>Two banknotes on a 160 × 120 drawing box.</summary>
-    public static void PaintCashNotes(Canvas c)
+    /// <summary>Two banknotes on a 160 × 120 drawing box, each carrying <paramref name="sign"/> (a glyph of centre, size and weight).</summary>
+    public static void PaintCashNotes(Canvas c, Func<float, float, float, float, Shape> sign)
     {
-        PaintNote(c, 80, 62, -9, Rgba.Hex(0x2FA862));
-        PaintNote(c, 80, 60, 5, Rgba.Hex(0x3CC173));
+        PaintNote(c, 80, 62, -9, Rgba.Hex(0x2FA862), sign);
+        PaintNote(c, 80, 60, 5, Rgba.Hex(0x3CC173), sign);
     }
 
-    private static void PaintNote(Canvas c, float cx, float cy, float degrees, Rgba color)
+    private static void PaintNote(Canvas c, float cx, float cy, float degrees, Rgba color, Func<float, float, float, float, Shape> sign)
     {
         var note = Shapes.RoundRect(cx - 62, cy - 34, 124, 68, 10).Rotate(degrees, cx, cy);
         c.DropShadow(note, 0, 4, 8, Rgba.Black.WithAlpha(0.28f));
@@ -58,7 +60,7 @@ internal static class MoneyArt
         c.Stroke(Shapes.RoundRect(cx - 54, cy - 27, 108, 54, 6).Rotate(degrees, cx, cy), 2.5f, Rgba.White.WithAlpha(0.55f));
         var medal = Shapes.Circle(cx, cy, 22);
         c.Fill(medal, color.Lighter(0.55f));
-        c.Fill(Glyphs.Dollar(cx, cy + 1, 34, 12).Rotate(degrees, cx, cy), color.Darker(0.45f));
+        c.Fill(sign(cx, cy + 1, 34, 12).Rotate(degrees, cx, cy), color.Darker(0.45f));
     }
 
     public static void PaintRedPacket(Canvas c)

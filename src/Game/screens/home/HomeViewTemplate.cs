@@ -94,7 +94,8 @@ internal static class HomeViewTemplate
         TemplateParts.Image(button, "UI/Home/Pill", sliced: true);
         KitUi.AddButton(button.GameObject, null);
         var cash = TemplateParts.Rect(world, "Icon", button, new Vector2(0f, 0.5f), new Vector2(74, 4), new Vector2(132, 99));
-        TemplateParts.Image(cash, "UI/Cash").RaycastTarget = false;
+        // The balance beside it reads in 元.
+        TemplateParts.Image(cash, "UI/CashYuan").RaycastTarget = false;
         var amount = TemplateParts.Rect(world, "lb_cash", button, TemplateParts.Middle, new Vector2(62, 2), new Vector2(286, 96));
         TemplateParts.Label(amount, 50, Color.FromBytes(0xFF, 0xE2, 0x7A));
         var plus = TemplateParts.Rect(world, "Plus", button, new Vector2(1f, 0.5f), new Vector2(-8, 34), new Vector2(64, 64));
