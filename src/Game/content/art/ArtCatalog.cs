@@ -20,7 +20,7 @@ namespace Glimmerfall.Game.Content.Art;
 /// "UI/ButtonRed", each also "…Pressed"; "UI/ButtonDisabled" (grey); "UI/CloseButton" (104, round).</item>
 /// <item>Progress bar: "UI/ProgressBack" (96×48, [9] 24 left and right), "UI/ProgressFill" (80×36, [9] 18).</item>
 /// <item>Icons: "UI/StarGold", "UI/StarGrey", "UI/Heart", "UI/HeartGrey" (128); "UI/Coin" (128, the 现金豆 coin);
-/// "UI/CoinStack" (240×200, three coins); "UI/Cash" (160×120, $ banknotes); "UI/CashYuan" (160×120, 元 banknotes); "UI/RedPacket" (112×144, $ seal); "video_icon" (128×96); "UI/Tick",
+/// "UI/CoinStack" (240×200, three coins); "UI/Cash" (160×120, $ banknotes); "UI/CashYuan" (160×120, 元 banknotes); "UI/RedPacket" (112×144, gold seal); "video_icon" (128×96); "UI/Tick",
 /// "UI/Cross" (96); "UI/Lock" (96×112); "UI/PlusBadge" (64); "UI/RedDot" (40); "UI/UpdateBadge" (192, a new version); white button glyphs
 /// (96) "UI/IconSettings", "UI/IconHome", "UI/IconSoundOn", "UI/IconSoundOff", "UI/IconMusicOn", "UI/IconMusicOff".</item>
 /// <item>Characters: "UI/Hand" (128×144, pivot at the fingertip 0.4/0.06), "UI/AvatarGirl", "UI/AvatarBoy" (192).</item>

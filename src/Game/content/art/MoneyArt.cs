@@ -4,7 +4,7 @@ namespace Glimmerfall.Game.Content.Art;
 
 /// <summary>
 /// The coin ("现金豆", a gold coin with a bean) and a stack of them, the cash banknotes with the dollar sign that cash
-/// amounts are shown with (and with 元, beside the home screen's balance in 元), the red packet with the dollar sign,
+/// amounts are shown with (and with 元, beside the home screen's balance in 元), the red packet with its gold seal,
 /// and the video icon.
 /// </summary>
 internal static class MoneyArt
@@ -74,7 +74,8 @@ internal static class MoneyArt
         var seal = Shapes.Circle(56, 62, 17);
         c.Fill(seal.Grow(3), Rgba.Hex(0xB8660A));
         c.Fill(seal, Paint.Vertical(45, 79, Rgba.Hex(0xFFF08A), Palette.Gold, Palette.GoldDeep));
-        c.Fill(Glyphs.Dollar(56, 63, 24, 12), Rgba.Hex(0xC0391B));
+        // No currency sign on the seal: the packet stands beside amounts in dollars and in 元 alike.
+        c.Fill(Shapes.Star(56, 63, 10, 4.5f, 5, 0, 1.5f), Rgba.Hex(0xC0391B));
         c.Fill(Shapes.Ellipse(30, 100, 5, 14), Rgba.White.WithAlpha(0.25f), 3);
     }
 
