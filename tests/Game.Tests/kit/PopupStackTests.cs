@@ -64,6 +64,25 @@ public sealed class PopupStackTests
     }
 
     [Fact]
+    public void A_popup_under_another_fades_away_and_takes_no_taps_until_the_top_one_closes()
+    {
+        var lower = _kit.Open<AlertPopup>(AlertPopup.Path);
+        _kit.Game.StepSeconds(0.4);
+        var upper = _kit.Open<AlertPopup>(AlertPopup.Path);
+        _kit.Game.StepSeconds(0.4);
+
+        var group = lower.GetComponent<CanvasGroup>()!;
+        Assert.Equal(0f, group.Alpha);
+        Assert.False(group.BlocksRaycasts);
+        Assert.Equal(1f, upper.GetComponent<CanvasGroup>()!.Alpha);
+
+        upper.Close();
+        _kit.Game.StepSeconds(0.3);
+        Assert.Equal(1f, group.Alpha);
+        Assert.True(group.BlocksRaycasts);
+    }
+
+    [Fact]
     public void The_lower_popup_closing_itself_pops_the_latest_entry_and_destroys_itself()
     {
         var lower = _kit.Open<AlertPopup>(AlertPopup.Path, p => p.Animator = null);

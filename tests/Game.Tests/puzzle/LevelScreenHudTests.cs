@@ -181,6 +181,19 @@ public class LevelScreenHudTests
     }
 
     [Fact]
+    public void The_scene_and_each_booster_button_it_shows_have_the_fonts_rebuilt_once()
+    {
+        var level = Collect();
+        level.AvailableBoosters[BoosterType.Dynamite] = true;
+        level.AvailableBoosters[BoosterType.VerticalBomb] = true;
+
+        var game = Game(level);
+        game.Game.Step(2);
+
+        Assert.Equal(3, game.Count("font rebuild"));
+    }
+
+    [Fact]
     public void A_refused_tap_on_a_penalty_level_shows_the_penalty_beside_the_limit()
     {
         var level = Collect();

@@ -13,7 +13,8 @@ namespace Glimmerfall.Game.Content.Art;
 /// <item>Board (128): "Game/CellLight", "Game/CellDark" (alternate them), "Game/Cell" (white, for tinting);
 /// "Game/BoardFrame" (160, [9] 56).</item>
 /// <item>Particles (white, tint at run time): "Game/Particle/Soft" (64), "Game/Particle/Spark" (64),
-/// "Game/Particle/Fragment" (32), "Game/Particle/Glow" (128), "Game/Particle/Star" (64); "UI/White" (4).</item>
+/// "Game/Particle/Fragment" (32), "Game/Particle/Glow" (128), "Game/Particle/Beam" (64, soft across, opaque along),
+/// "Game/Particle/Star" (64); "UI/White" (4).</item>
 /// <item>Panels: "UI/PopupPanel" (200, [9] 72/72/72/80), "UI/InnerPanel" (112, [9] 40),
 /// "UI/HeaderRibbon" (480×144, [9] 130 left and right).</item>
 /// <item>Buttons (240×124, [9] 60/52/60/60): "UI/ButtonGreen", "UI/ButtonBlue", "UI/ButtonOrange",

@@ -23,6 +23,10 @@ internal static class ParticleArt
         }));
         yield return () => new SpriteArt("Game/Particle/Glow", SpriteCanvas.Draw(128, 128, c =>
             c.Fill(Shapes.Circle(64, 64, 63), Paint.RadialStops(64, 64, 63, 63, (0f, Rgba.White.WithAlpha(0.9f)), (0.3f, Rgba.White.WithAlpha(0.45f)), (1f, Rgba.White.WithAlpha(0f))))));
+        // A beam across its width: opaque along it, soft across, stretched along a bomb's line.
+        yield return () => new SpriteArt("Game/Particle/Beam", SpriteCanvas.Draw(64, 64, c =>
+            c.Fill(Shapes.RoundRect(-1, 0, 66, 64, 0), Paint.Vertical(0, 64,
+                Rgba.White.WithAlpha(0f), Rgba.White.WithAlpha(0.35f), Rgba.White, Rgba.White, Rgba.White.WithAlpha(0.35f), Rgba.White.WithAlpha(0f)))));
         yield return () => new SpriteArt("Game/Particle/Star", SpriteCanvas.Draw(64, 64, c => c.Fill(Shapes.Star(32, 34, 30, 13, 5, 0, 4), Rgba.White)));
         yield return () => new SpriteArt("UI/White", SpriteCanvas.Draw(4, 4, c => c.Fill(Shapes.RoundRect(-1, -1, 6, 6, 0), Rgba.White)));
     }

@@ -87,9 +87,9 @@ internal sealed class HudBoosterTray
         var back = HudBuilder.Image(world, "BuyBooster" + ((int)type + 1) + "Button", tray, "UI/InnerPanel", Centre, new Vector2(x, 0), size, ImageType.Sliced);
         back.RaycastTarget = true;
         HudBuilder.Image(world, "Icon", back.Transform, $"Game/{type}", Centre, new Vector2(0, 4), new Vector2(146, 146));
-        var amount = HudBuilder.Image(world, "Amount", back.Transform, "UI/RedDot", Centre, BadgeCorner, new Vector2(78, 78));
-        var label = HudLabel.Create(world, "Text", amount.Transform, 48, Centre, new Vector2(0, 2), new Vector2(90, 70), Color.White, HudBuilder.RibbonShadow);
-        var more = HudBuilder.Image(world, "More", back.Transform, "UI/PlusBadge", Centre, BadgeCorner, new Vector2(74, 74));
+        var amount = HudBuilder.Image(world, "Amount", back.Transform, "UI/RedDot", Centre, BadgeCorner, new Vector2(88, 88));
+        var label = HudLabel.Create(world, "Text", amount.Transform, 58, Centre, new Vector2(0, 3), new Vector2(100, 80), Color.White, HudBuilder.RibbonShadow);
+        var more = HudBuilder.Image(world, "More", back.Transform, "UI/PlusBadge", Centre, BadgeCorner, new Vector2(80, 80));
         var button = back.GameObject.AddComponent<BuyBoosterButton>();
         button.BoosterType = type;
         button.AmountGroup = amount.GameObject;

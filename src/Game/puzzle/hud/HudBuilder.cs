@@ -23,7 +23,7 @@ internal static class HudBuilder
     public static readonly Color LimitBox = Color.FromBytes(0x8E, 0x6C, 0xE8);
 
     /// <summary>The deep violet of the reward tip's bubble and the booster-mode banner.</summary>
-    public static readonly Color TipBubble = new(0.23f, 0.14f, 0.42f, 0.94f);
+    public static readonly Color TipBubble = new(0.23f, 0.14f, 0.42f, 1f);
 
     /// <summary>The red of a penalty.</summary>
     public static readonly Color Alarm = Color.FromBytes(0xF2, 0x36, 0x3F);

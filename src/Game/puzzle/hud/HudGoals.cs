@@ -109,7 +109,7 @@ internal sealed class HudGoals
             widget.Shine = shine;
             widget.Icon = HudBuilder.Image(world, "Image", rect, null, Centre, new Vector2(0, 10), new Vector2(IconSize, IconSize));
             widget.Icon.GameObject.AddComponent<Animator>().Controller = HudAnimations.Pop;
-            widget.Amount = HudLabel.Create(world, "AmountText", rect, 60, Centre, new Vector2(0, -64), new Vector2(150, 70), Color.White, HudBuilder.Ink);
+            widget.Amount = HudLabel.Create(world, "AmountText", rect, 62, Centre, new Vector2(0, -66), new Vector2(150, 72), HudBuilder.Ink, HudBuilder.InkShadow);
             widget.Amount.Rect.GameObject.AddComponent<Animator>().Controller = HudAnimations.Bump;
             widget.Tick = HudBuilder.Image(world, "TickImage", rect, "UI/Tick", Centre, new Vector2(0, -58), new Vector2(76, 76));
             widget.Tick.GameObject.AddComponent<Animator>().Controller = HudAnimations.Pop;

@@ -29,9 +29,14 @@ internal sealed class HudRewardTip
         _packet = packet.GameObject;
         _icon = HudBuilder.Image(world, "RedPacketImage", packet.Transform, "UI/Cash", Centre, new Vector2(0, -14), new Vector2(76, 58));
 
-        var tips = HudBuilder.Image(world, "TipsPanel", parent, "UI/InnerPanel", TopRight, new Vector2(-330, -206), new Vector2(600, 104), ImageType.Sliced);
+        var tips = HudBuilder.Image(world, "TipsPanel", parent, "UI/InnerPanel", TopRight, new Vector2(-330, -214), new Vector2(600, 104), ImageType.Sliced);
         tips.Color = HudBuilder.TipBubble;
         tips.GameObject.AddComponent<CanvasGroup>();
+        // A little point under the red packet makes the bubble its speech.
+        var point = HudBuilder.Image(world, "Point", tips.Transform, "UI/White", new Vector2(1f, 1f), new Vector2(-94, 0), new Vector2(34, 34));
+        point.Color = HudBuilder.TipBubble;
+        point.RectTransform.LocalRotation = 45f;
+        point.RectTransform.SetAsFirstSibling();
         _tips = tips.GameObject;
         _text = HudBuilder.Text(world, "lb_tips", tips.Transform, 40, Centre, Vector2.Zero, new Vector2(560, 90), Color.White);
         _packet.SetActive(false);

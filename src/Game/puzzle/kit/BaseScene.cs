@@ -21,6 +21,9 @@ public class BaseScene : Behaviour
     /// <summary>Sorting order of the canvas a scene makes for its popups when it was given none.</summary>
     public const int PopupCanvasSortingOrder = 20;
 
+    /// <summary>Seconds a popup takes to fade out when another opens over it, and back in when that one closes.</summary>
+    public const float CoverFadeTime = 0.15f;
+
     /// <summary>The name of the canvas a scene makes for its popups (other code finds it by this name).</summary>
     public const string PopupCanvasName = "Canvas";
 
@@ -98,6 +101,10 @@ public class BaseScene : Behaviour
         {
             RemovePanel(_currentPanels.Pop());
         }
+        if (_currentPopups.Count > 0)
+        {
+            SetCovered(_currentPopups.Peek(), false);
+        }
     }
 
     /// <summary>Fades <paramref name="image"/> from its alpha to 0 over <paramref name="time"/> seconds, then runs <paramref name="onComplete"/>.</summary>
@@ -154,7 +161,25 @@ public class BaseScene : Behaviour
                 World.Log.Error($"Popup {popupName} has no {typeof(T).Name}.");
             }
         }
+        if (_currentPopups.Count > 0)
+        {
+            SetCovered(_currentPopups.Peek(), true);
+        }
         _currentPopups.Push(popupObject);
+    }
+
+    // A popup under another fades away while covered: its ribbon and close button would otherwise stick out round
+    // the top popup's, two headlines and two close buttons for one question. It comes back when the top one closes.
+    private void SetCovered(GameObject popup, bool covered)
+    {
+        if (IsGone(popup))
+        {
+            return;
+        }
+        var group = popup.GetComponent<CanvasGroup>() ?? popup.AddComponent<CanvasGroup>();
+        Tweens.Of(World).Kill(group);
+        group.BlocksRaycasts = !covered;
+        group.FadeTo(covered ? 0f : 1f, CoverFadeTime);
     }
 
     // A caller's fill that fails must not leave its popup on screen without a stack entry to close it by.

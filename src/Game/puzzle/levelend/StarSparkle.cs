@@ -7,10 +7,14 @@ namespace Glimmerfall.Game.Puzzle.LevelEnd;
 
 /// <summary>
 /// A burst of little sparks flying out of a star and fading as it lands. The sparks are screen images made with the
-/// template and reused on every burst, so they draw in the popup's own layer, above its panel.
+/// template and reused on every burst, so they draw in the popup's own layer, above its panel; each spark's tween
+/// callbacks are made once, so a burst allocates nothing.
 /// </summary>
 public sealed class StarSparkle : Behaviour
 {
+    private readonly List<Action<Vector2>> _moves = new();
+    private readonly List<Action> _landings = new();
+
     /// <summary>Design units the farthest sparks travel.</summary>
     public float Radius { get; set; } = 170f;
 
@@ -32,6 +36,18 @@ public sealed class StarSparkle : Behaviour
         }
         IsPlaying = true;
         var tweens = Tweens.Of(World);
+        for (var i = _moves.Count; i < Sparks.Count; i++)
+        {
+            var rect = Sparks[i].RectTransform;
+            var spark = Sparks[i];
+            var last = i;
+            _moves.Add(p => rect.AnchoredPosition = p);
+            _landings.Add(() =>
+            {
+                spark.GameObject.SetActive(false);
+                IsPlaying &= last != Sparks.Count - 1;
+            });
+        }
         for (var i = 0; i < Sparks.Count; i++)
         {
             var spark = Sparks[i];
@@ -45,14 +61,9 @@ public sealed class StarSparkle : Behaviour
             spark.Alpha = 1f;
             rect.AnchoredPosition = Vector2.Zero;
             rect.LocalScale = new Vector2(0.6f);
-            tweens.To(p => rect.AnchoredPosition = p, Vector2.Zero, target, Duration).SetEase(EaseType.OutQuad).SetTarget(rect);
+            tweens.To(_moves[i], Vector2.Zero, target, Duration).SetEase(EaseType.OutQuad).SetTarget(rect);
             rect.ScaleTo(1.2f, Duration * 0.5f).SetEase(EaseType.OutQuad);
-            var last = i == Sparks.Count - 1;
-            spark.FadeTo(0f, Duration).SetEase(EaseType.InQuad).OnComplete(() =>
-            {
-                spark.GameObject.SetActive(false);
-                IsPlaying &= !last;
-            });
+            spark.FadeTo(0f, Duration).SetEase(EaseType.InQuad).OnComplete(_landings[i]);
         }
     }
 }

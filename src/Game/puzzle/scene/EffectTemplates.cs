@@ -56,15 +56,22 @@ internal static class EffectTemplates
         {
             var root = Burst(world, name, "Game/Particle/Spark", Gold, Color.White, count: 36, speed: new FloatRange(0.5f, 2.5f),
                 size: new FloatRange(0.2f, 0.4f), gravity: 0f, lifetime: 2f);
-            var streak = new GameObject(world, "Streak");
-            streak.Transform.SetParent(root.Transform, worldPositionStays: false);
-            var renderer = streak.AddComponent<SpriteRenderer>();
-            renderer.Sprite = world.Resources.Load<Sprite>("Game/Particle/Glow");
-            renderer.SortingLayerName = SortingLayers.Effects;
-            renderer.Color = Gold;
+            Streak(world, root.Transform, "Streak", "Game/Particle/Beam", Gold.WithAlpha(0.85f), order: 0);
+            Streak(world, root.Transform, "Core", "Game/Particle/Beam", new Color(1f, 0.98f, 0.88f), order: 1);
             root.AddComponent(new BombTrail { Horizontal = horizontal });
             return root;
         });
+    }
+
+    private static void Streak(GameWorld world, Transform parent, string name, string sprite, Color color, int order)
+    {
+        var streak = new GameObject(world, name);
+        streak.Transform.SetParent(parent, worldPositionStays: false);
+        var renderer = streak.AddComponent<SpriteRenderer>();
+        renderer.Sprite = world.Resources.Load<Sprite>(sprite);
+        renderer.SortingLayerName = SortingLayers.Effects;
+        renderer.SortingOrder = order;
+        renderer.Color = color;
     }
 
     private static GameObject Burst(GameWorld world, string name, string sprite, Color from, Color to, int count,

@@ -11,6 +11,10 @@ public sealed partial class GameScene
     private float _shakeLeft;
     private float _shakeStrength;
     private bool _bigMove;
+    private float _pendingShake;
+    private float _pendingFlash;
+    private int _pendingBigScore;
+    private Vector2 _pendingBigScoreAt;
 
     /// <summary>Whether the move being resolved is a big one (a colour bomb, a board-wide clear): its score bursts big.</summary>
     public bool IsBigMove => _bigMove;
@@ -18,13 +22,15 @@ public sealed partial class GameScene
     /// <summary>A colour bomb went off: the screen shakes and flashes, and the move's score bursts big.</summary>
     internal void OnColorBomb() => BigMoment(0.22f, 0.45f);
 
-    /// <summary>Shakes the camera by up to <paramref name="strength"/> world units for a moment and flashes the board.</summary>
+    /// <summary>
+    /// Shakes the camera by up to <paramref name="shake"/> world units for a moment and flashes the board. The show
+    /// starts at the end of the frame's updates, so the tap that caused it is resolved at its usual cost.
+    /// </summary>
     public void BigMoment(float shake, float flash)
     {
         _bigMove = true;
-        _shakeStrength = MathF.Max(_shakeStrength * (_shakeLeft / ShakeSeconds), shake);
-        _shakeLeft = ShakeSeconds;
-        GameUi.Hud?.Flash(flash);
+        _pendingShake = MathF.Max(_pendingShake, shake);
+        _pendingFlash = MathF.Max(_pendingFlash, flash);
     }
 
     /// <summary>Whether <paramref name="result"/> cleared most of the board.</summary>
@@ -37,8 +43,32 @@ public sealed partial class GameScene
         {
             BigMoment(0.3f, 0.6f);
         }
-        GameUi.ShowScoreText(result.Score, _view.TilePositions[result.Cell], _camera, _bigMove);
+        if (_bigMove)
+        {
+            _pendingBigScore += result.Score;
+            _pendingBigScoreAt = _view.TilePositions[result.Cell];
+        }
+        else
+        {
+            GameUi.ShowScoreText(result.Score, _view.TilePositions[result.Cell], _camera);
+        }
         _bigMove = false;
+    }
+
+    private void ShowPendingMoment()
+    {
+        if (_pendingShake > 0f)
+        {
+            _shakeStrength = MathF.Max(_shakeStrength * (_shakeLeft / ShakeSeconds), _pendingShake);
+            _shakeLeft = ShakeSeconds;
+            GameUi.Hud?.Flash(_pendingFlash);
+            _pendingShake = _pendingFlash = 0f;
+        }
+        if (_pendingBigScore > 0)
+        {
+            GameUi.ShowScoreText(_pendingBigScore, _pendingBigScoreAt, _camera, big: true);
+            _pendingBigScore = 0;
+        }
     }
 
     /// <inheritdoc />
@@ -52,6 +82,7 @@ public sealed partial class GameScene
         {
             FitCamera();
         }
+        ShowPendingMoment();
         if (_shakeLeft <= 0f)
         {
             return;

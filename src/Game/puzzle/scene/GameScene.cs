@@ -184,6 +184,8 @@ public sealed partial class GameScene : Behaviour
         SuggestedMatch = false;
         AccTime = 0;
         _bigMove = false;
+        _pendingShake = _pendingFlash = 0f;
+        _pendingBigScore = 0;
         GameUi.ResetLevel(Level);
         GameUi.HideBoosterOverlay();
         GameUi.ShowRewardTip(Level.Id == Host.NextLevel ? Host.GetRewardTypeWithLevel(Host.NextLevel) : ELevelType.Normal);

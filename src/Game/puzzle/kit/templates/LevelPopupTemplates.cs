@@ -49,16 +49,19 @@ internal static class LevelPopupTemplates
         // The coin is the way to the coin shop: without it the shop could not be reached from a level at all.
         KitUi.AddButton(KitUi.Image(world, "CoinIcon", coins, "UI/Coin", new Vector2(-110, 0), new Vector2(90, 90)).GameObject, popup.OpenCoinsPopup);
         popup.NumCoinsText = KitUi.Text(world, "NumCoinsText", coins, "0", 56, new Vector2(60, 0), new Vector2(240, 90), alignment: TextAnchor.MiddleLeft);
-        popup.MovesGroup = Offer(world, holder, "MovesGroup", Messages.Get(18));
-        popup.TimeGroup = Offer(world, holder, "TimeGroup", Messages.Get(41));
-        popup.Title2Text = KitUi.Text(world, "Title2Text", holder, "", 54, new Vector2(0, 200), new Vector2(720, 80));
-        popup.NumExtraMovesText = KitUi.Text(world, "NumExtraMovesText", holder, "", 110, new Vector2(0, 60), new Vector2(400, 150),
-            new Color(0.2f, 0.65f, 0.2f));
-        KitUi.Text(world, "Text", holder, "", 48, new Vector2(0, -80), new Vector2(760, 110));
+        popup.Title2Text = KitUi.Text(world, "Title2Text", holder, "", 54, new Vector2(0, 210), new Vector2(720, 80));
+        // The offer sits on a pill, green for moves and blue for seconds; the side the level does not use is hidden.
+        popup.MovesGroup = Offer(world, holder, "MovesGroup", new Color(0.36f, 0.74f, 0.31f));
+        popup.TimeGroup = Offer(world, holder, "TimeGroup", new Color(0.27f, 0.56f, 0.93f));
+        popup.NumExtraMovesText = KitUi.Text(world, "NumExtraMovesText", holder, "", 92, new Vector2(0, 66), new Vector2(640, 140), KitUi.OnColour);
+        popup.NumExtraMovesText.HorizontalOverflow = HorizontalWrapMode.Overflow;
+        KitUi.Text(world, "Text", holder, "", 48, new Vector2(0, -92), new Vector2(760, 110));
         KitUi.Button(world, "ExitButton", holder, "Red", new Vector2(-218, -320), new Vector2(410, 160), popup.OnExitButtonPressed, "");
         var play = KitUi.Button(world, "PlayButton", holder, "Green", new Vector2(218, -320), new Vector2(410, 160), popup.OnPlayButtonPressed, "");
         // The label ends in the inline video icon; wrapped, the icon would drop under the word onto the button's edge.
-        play.Transform.Find("Text")!.GameObject.GetComponent<Text>()!.HorizontalOverflow = HorizontalWrapMode.Overflow;
+        var playText = play.Transform.Find("Text")!.GameObject.GetComponent<Text>()!;
+        playText.HorizontalOverflow = HorizontalWrapMode.Overflow;
+        playText.FontSize = 54;
         return popup.GameObject;
     }
 
@@ -100,10 +103,11 @@ internal static class LevelPopupTemplates
         return goals.RectTransform;
     }
 
-    private static GameObject Offer(GameWorld world, Transform parent, string name, string caption)
+    private static GameObject Offer(GameWorld world, Transform parent, string name, Color colour)
     {
-        var group = KitUi.Rect(world, name, parent, new Vector2(0, -10), new Vector2(400, 60));
-        KitUi.Text(world, "Caption", group, caption, 44, Vector2.Zero, new Vector2(400, 60));
-        return group.GameObject;
+        var pill = KitUi.Image(world, name, parent, "UI/InnerPanel", new Vector2(0, 60), new Vector2(620, 160), sliced: true);
+        pill.Color = colour;
+        pill.RaycastTarget = false;
+        return pill.GameObject;
     }
 }
