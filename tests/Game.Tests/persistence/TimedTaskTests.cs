@@ -41,6 +41,10 @@ public sealed class TimedTaskTests
     [InlineData("2026-05-31 12:00:00", "2026-06-02 09:00:00", 12, 1, "2026-06-01 12:00:00")]
     // A fraction of a second short of a whole day is no day.
     [InlineData("2026-06-01 12:00:00", "2026-06-02 11:59:59", 12, 0, "2026-06-01 12:00:00")]
+    // The clock a few hours behind the last run (switched to a slower clock): nothing, the stamp stays.
+    [InlineData("2026-06-03 00:00:00", "2026-06-02 22:00:00", 0, 0, "2026-06-03 00:00:00")]
+    // The clock two days behind the last run (a wrong clock put right): no run, the stamp comes back to today.
+    [InlineData("2026-06-05 00:00:00", "2026-06-02 22:00:00", 0, 0, "2026-06-02 00:00:00")]
     public void A_check_runs_a_task_once_per_missed_day_with_the_count_and_stamps_the_scheduled_time(
         string? stamp, string now, int hour, int expectedTimes, string expectedStamp)
     {
@@ -67,6 +71,19 @@ public sealed class TimedTaskTests
 
         Assert.Equal([1, 1], runs);
         Assert.Equal(At("2026-06-02 12:00:00"), TimeUtil.ToDateTime(InternalTask.GetLastExecuteTimeStamp(TestTaskId)));
+    }
+
+    [Fact]
+    public void After_a_clock_put_back_days_the_next_midnight_resets_again()
+    {
+        var (game, mgr, runs) = Running(At("2026-06-02 23:59:58"), "2026-06-05 00:00:00", 0);
+        mgr.OfflineRestore();
+        Assert.Empty(runs);
+
+        game.Game.StepSeconds(3);
+
+        Assert.Equal([1], runs);
+        Assert.Equal(At("2026-06-03 00:00:00"), TimeUtil.ToDateTime(InternalTask.GetLastExecuteTimeStamp(TestTaskId)));
     }
 
     [Fact]

@@ -30,6 +30,10 @@ public sealed class SignInItem
     public const string TipsTextPath = "tips/lb_tips";
     public const string CheckPath = "check";
 
+    /// <summary>The icons of a day that pays cash or coins.</summary>
+    public const string CashSprite = "UI/Cash";
+    public const string CoinSprite = "UI/Coin";
+
     private readonly Image? img_bg;
     private readonly Image? img_icon;
     private readonly Text? lb_day;
@@ -40,6 +44,8 @@ public sealed class SignInItem
     private readonly UIButton? button;
     private readonly int m_day;
     private readonly Action<SignInItem> _onClick;
+    private readonly Sprite? _cashSprite;
+    private readonly Sprite? _coinSprite;
 
     /// <summary>Finds the day's nodes under <paramref name="root"/>; <paramref name="onClick"/> hears a tap on an open day.</summary>
     public SignInItem(GameObject root, int day, Action<SignInItem> onClick)
@@ -56,6 +62,8 @@ public sealed class SignInItem
         m_check = BaseView.Find(root, CheckPath);
         button = root.GetComponent<UIButton>();
         button?.OnClick(_ => OnClickSignIn());
+        _cashSprite = root.World.Resources.Load<Sprite>(CashSprite);
+        _coinSprite = root.World.Resources.Load<Sprite>(CoinSprite);
     }
 
     /// <summary>The day's screen object.</summary>
@@ -113,6 +121,13 @@ public sealed class SignInItem
         else
         {
             SetText(lb_tips, "翻3倍");
+            if (img_icon is not null)
+            {
+                // The icon of what the next sign-in pays: banknotes for cash, the coin otherwise.
+                img_icon.Sprite = WalfareControl.Instance.TryGetLuckyDogReward(EWalfareReward.SignIn) == ELuckyDogRewardType.Cash
+                    ? _cashSprite
+                    : _coinSprite;
+            }
         }
         lb_cash?.GameObject.SetUIActive(final);
         m_tips?.SetUIActive(final || m_day == signed + 1);

@@ -59,7 +59,7 @@ public sealed partial class TimedTaskMgr : Behaviour
     /// <summary>
     /// Runs every task whose time of day has come at least a whole day after its last run, in registration order: its
     /// stamp moves to the scheduled time just passed, and it is told the whole days since its last run (1 when it
-    /// never ran).
+    /// never ran). A last run a day or more ahead of the clock moves back to the time just passed without a run.
     /// </summary>
     public void OfflineRestore()
     {
@@ -74,14 +74,23 @@ public sealed partial class TimedTaskMgr : Behaviour
         {
             var stamp = task.lastExecuteTimeStamp;
             var span = now - TimeUtil.ToDateTime(stamp);
-            if (span < TimeSpan.FromDays(1))
-            {
-                continue;
-            }
             var due = now.Date + task.TimeOfDay;
             if (!task.IsOutTimeToday(now))
             {
                 due = due.AddDays(-1);
+            }
+            if (span <= -TimeSpan.FromDays(1))
+            {
+                // The clock went back more than a day past the last run (a wrong device clock, put right): the task
+                // would not run again until the clock caught up. Its last run moves back to the time just passed,
+                // without running it, so the days go on from here.
+                World.Log.Warning($"Timed task {task.id} last ran at {TimeUtil.ToDateTime(stamp):yyyy-MM-dd HH:mm:ss}, after the game clock's now; it counts from {due:yyyy-MM-dd HH:mm:ss}.");
+                task.lastExecuteTimeStamp = TimeUtil.ToTimeStamp(due);
+                continue;
+            }
+            if (span < TimeSpan.FromDays(1))
+            {
+                continue;
             }
             var times = stamp > 0 ? (int)Math.Min(int.MaxValue, Math.Floor(span.TotalDays)) : 1;
             task.lastExecuteTimeStamp = TimeUtil.ToTimeStamp(due);

@@ -133,10 +133,10 @@ public static class DailyTaskTemplates
         iconImage.PreserveAspect = true;
         iconImage.RaycastTarget = false;
 
-        var title = TemplateParts.Rect(world, TaskItem.TitlePath, item, new Vector2(0f, 0.5f), new Vector2(380, 28), new Vector2(420, 60));
+        var title = TemplateParts.Rect(world, TaskItem.TitlePath, item, new Vector2(0f, 0.5f), new Vector2(380, 26), new Vector2(420, 60));
         TemplateParts.Label(title, 40, TemplateParts.Ink).Alignment = TextAnchor.MiddleLeft;
 
-        var bar = TemplateParts.Rect(world, "bar", item, new Vector2(0f, 0.5f), new Vector2(380, -30), new Vector2(420, 40));
+        var bar = TemplateParts.Rect(world, "bar", item, new Vector2(0f, 0.5f), new Vector2(340, -28), new Vector2(340, 36));
         TemplateParts.Image(bar, "UI/ProgressBack", sliced: true).RaycastTarget = false;
         var fill = TemplateParts.Stretch(world, "fill", bar);
         fill.OffsetMin = new Vector2(6, 6);
@@ -146,8 +146,10 @@ public static class DailyTaskTemplates
         fillImage.FillMethod = FillMethod.Horizontal;
         fillImage.FillOrigin = FillOrigin.Left;
         fillImage.RaycastTarget = false;
-        var count = TemplateParts.Stretch(world, "lb_progress", bar);
-        TemplateParts.Label(count, 28, Color.White);
+        // The count stands beside the bar, where it reads on the card whatever the fill.
+        var count = TemplateParts.Rect(world, "lb_progress", bar, new Vector2(1f, 0.5f), new Vector2(70, 0), new Vector2(120, 44));
+        var countText = TemplateParts.Label(count, 32, Color.FromBytes(0xE8, 0x7A, 0x10));
+        countText.Alignment = TextAnchor.MiddleLeft;
 
         var button = TemplateParts.Rect(world, TaskItem.ButtonPath, item, new Vector2(1f, 0.5f), new Vector2(-134, 0), new Vector2(220, 104));
         TemplateParts.Button(button, DailyTaskDialog.Atlas + "/btn_go", null, sliced: true);
