@@ -41,9 +41,12 @@ namespace Glimmerfall.Game.Content.Art;
 /// "UI/Settings/Vibration", "UI/Settings/Bell", "UI/Settings/Help", "UI/Settings/Info".</item>
 /// <item>Backgrounds (540×960, half the design size): "UI/BackgroundHome", "UI/BackgroundGame".</item>
 /// <item>Atlas "UI/Atlas/DailyTask" (named atlas + "/" + sprite): "img_red_back_yellow", "img_coins_yellow"
-/// (160), "icon_cash" (96×72), "icon_point" (80), "btn_go", "btn_claim" (180×93, [9]).</item>
+/// (160), "icon_cash" (96×72), "icon_point" (80), "btn_go", "btn_claim" (180×93, [9]); "bg_sky" (540×960),
+/// "item_bg" (120, [9] 44/44/44/48), "icon_frame", "img_claimed" (112), "icon_clock" (64), "bar_fill" (720×40),
+/// "bar_pill" (120×96, [9] 48 left and right), "btn_welfare" (120).</item>
 /// <item>Atlas "UI/Atlas/WalfareCenter": "pic_normal", "pic_oning", "pic_up" (144×176 day cards),
-/// "red back" (95×120).</item>
+/// "red back" (95×120); "bg" (540×960), "tips" (120×64, [9] 30/20/30/26), "check" (96), "btn_back" (104),
+/// "red_glow" (256), "lucky_slots", "lucky_wheel", "lucky_gift" (160).</item>
 /// </list>
 /// </summary>
 public static class ArtCatalog

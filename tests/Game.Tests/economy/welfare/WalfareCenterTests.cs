@@ -234,4 +234,17 @@ public sealed class WalfareCenterTests
         Assert.False(WalfareControl.Instance.IsRedPacketReady());
         Assert.False(WalfareControl.Instance.CheckSignInStatus());
     }
+
+    [Fact]
+    public void A_tap_on_the_balance_opens_the_hosts_point_exchange()
+    {
+        var game = WithoutRedPacket();
+        GameModel.Instance.NumCoins = 150000;
+        Open(game);
+
+        game.Game.TapNode(DailyGame.WelfarePath(WalfareCenter.PointPath));
+        game.Game.Step();
+
+        Assert.Single(game.Fixture.Host.CallsOf("OpenPointView"));
+    }
 }

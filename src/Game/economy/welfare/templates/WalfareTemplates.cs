@@ -2,6 +2,7 @@ using System.Numerics;
 using Glimmerfall.Engine.Core;
 using Glimmerfall.Engine.Rendering;
 using Glimmerfall.Engine.UI;
+using Glimmerfall.Game.Host;
 using Glimmerfall.Game.Persistence;
 using Glimmerfall.Game.UI.Framework;
 using Glimmerfall.Game.UI.Templates;
@@ -57,6 +58,14 @@ public static class WalfareTemplates
         pointText.Alignment = TextAnchor.MiddleLeft;
         pointText.RaycastTarget = true;
         pointText.LinkColor = Color.FromBytes(0xE8, 0x52, 0x26);
+        // The balance and its value are the link: a tap on them opens the host's point exchange.
+        pointText.OnLinkClicked.AddListener(static href =>
+        {
+            if (href == "1")
+            {
+                LoomToPlatform.OpenPointView();
+            }
+        });
         var today = TemplateParts.Rect(world, "lb_today", card, new Vector2(0f, 0.5f), new Vector2(380, -84), new Vector2(560, 70));
         TemplateParts.Label(today, 34, TemplateParts.Ink).Alignment = TextAnchor.MiddleLeft;
 
