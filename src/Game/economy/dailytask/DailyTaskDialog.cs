@@ -1,4 +1,6 @@
+using System.Numerics;
 using Glimmerfall.Engine.Core;
+using Glimmerfall.Engine.Tweening;
 using Glimmerfall.Game.Economy.Welfare;
 using Glimmerfall.Engine.UI;
 using Glimmerfall.Game.Host;
@@ -46,6 +48,12 @@ public sealed partial class DailyTaskDialog : FullView
     private const string TitleMessage = "59";
     private const string ProgressTitleMessage = "60";
     private const string WelfareMessage = "211";
+
+    // Half the open fade, then a row every few hundredths of a second.
+    private const float RowsInDelay = 0.2f;
+    private const float RowsInStagger = 0.04f;
+    private const float RowsInSeconds = 0.28f;
+    private const float RowsInScale = 0.9f;
 
     private readonly List<TaskItem> m_items = new();
     private readonly List<TaskItem> _order = new();
@@ -119,6 +127,7 @@ public sealed partial class DailyTaskDialog : FullView
         GameModel.Instance.RegisterDataUpdate(this);
         DailyTaskModel.Instance.RegisterDataUpdate(this);
         OrderItems();
+        PlayRowsIn();
         StartCountdown();
         RefreshProgress();
         RefreshWelfareDot();
@@ -223,6 +232,28 @@ public sealed partial class DailyTaskDialog : FullView
         foreach (var item in _order)
         {
             item.Root.Transform.SetAsLastSibling();
+        }
+    }
+
+    /// <summary>
+    /// The rows arrive one after another as the fade uncovers the screen: each grows from a little smaller and
+    /// fades in.
+    /// </summary>
+    private void PlayRowsIn()
+    {
+        for (var i = 0; i < _order.Count; i++)
+        {
+            var row = _order[i].Root;
+            var delay = RowsInDelay + (i * RowsInStagger);
+            row.Transform.KillTweens();
+            row.Transform.LocalScale = new Vector2(RowsInScale, RowsInScale);
+            row.Transform.ScaleTo(1f, RowsInSeconds).SetDelay(delay).SetEase(EaseType.OutBack);
+            if (row.GetComponent<CanvasGroup>() is { } group)
+            {
+                Tweens.Of(World).Kill(group);
+                group.Alpha = 0f;
+                group.FadeTo(1f, RowsInSeconds).SetDelay(delay).SetEase(EaseType.OutQuad);
+            }
         }
     }
 

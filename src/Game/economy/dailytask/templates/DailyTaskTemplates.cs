@@ -125,6 +125,7 @@ public static class DailyTaskTemplates
         var item = (RectTransform)UiFactory.CreateUiObject(world, "item", grid).Transform;
         item.SizeDelta = new Vector2(960, RowHeight);
         TemplateParts.Image(item, DailyTaskDialog.Atlas + "/item_bg", sliced: true).RaycastTarget = false;
+        item.GameObject.AddComponent<CanvasGroup>();
 
         var frame = TemplateParts.Rect(world, "icon_frame", item, new Vector2(0f, 0.5f), new Vector2(84, 0), new Vector2(112, 112));
         TemplateParts.Image(frame, DailyTaskDialog.Atlas + "/icon_frame").RaycastTarget = false;
