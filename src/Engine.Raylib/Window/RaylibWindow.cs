@@ -229,6 +229,10 @@ public sealed class RaylibWindow : IDisposable
                 case KeyboardKey.Right: input.PressKey(Key.Right); break;
                 case KeyboardKey.Up: input.PressKey(Key.Up); break;
                 case KeyboardKey.Down: input.PressKey(Key.Down); break;
+                case KeyboardKey.PageUp: input.PressKey(Key.PageUp); break;
+                case KeyboardKey.PageDown: input.PressKey(Key.PageDown); break;
+                case KeyboardKey.Home: input.PressKey(Key.Home); break;
+                case KeyboardKey.End: input.PressKey(Key.End); break;
                 case KeyboardKey.F11:
                     ToggleBorderlessWindowed();
                     input.PressKey(Key.F11);

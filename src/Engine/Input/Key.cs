@@ -11,4 +11,8 @@ public enum Key
     Up,
     Down,
     F11,
+    PageUp,
+    PageDown,
+    Home,
+    End,
 }

@@ -77,6 +77,29 @@ public class ScrollRectTests
     }
 
     [Fact]
+    public void A_smooth_wheel_step_glides_its_distance_over_several_frames_and_quick_steps_add_up()
+    {
+        var ui = new UiFixture();
+        var (scroll, content, _) = MakeScrollView(ui, ScrollMovement.Clamped, inertia: true);
+        scroll.SmoothWheel = true;
+        scroll.ScrollSensitivity = 200f;
+        ui.World.Input.MovePointer(new Vector2(250, 250));
+
+        ui.Game.Scroll(-1f);
+        var afterOneFrame = content.AnchoredPosition.Y;
+        Assert.InRange(afterOneFrame, 1f, 100f);
+        ui.Game.StepSeconds(5);
+        Assert.Equal(200f, content.AnchoredPosition.Y, 200f * 0.05f);
+        Assert.Equal(Vector2.Zero, scroll.Velocity);
+
+        ui.Game.Scroll(-1f);
+        ui.Game.Scroll(-1f);
+        ui.Game.Scroll(-1f);
+        ui.Game.StepSeconds(5);
+        Assert.Equal(800f, content.AnchoredPosition.Y, 800f * 0.05f);
+    }
+
+    [Fact]
     public void Dragging_moves_the_content_with_the_pointer_and_a_clamped_view_stops_at_the_ends()
     {
         var ui = new UiFixture();

@@ -67,6 +67,12 @@ public sealed class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBe
     /// <summary>Content units moved per wheel step.</summary>
     public float ScrollSensitivity { get; set; } = 60f;
 
+    /// <summary>
+    /// Whether a wheel step glides instead of jumping: with <see cref="Inertia"/> on, it adds the speed that coasts the
+    /// content its <see cref="ScrollSensitivity"/> further, so quick steps add up into one smooth run.
+    /// </summary>
+    public bool SmoothWheel { get; set; }
+
     /// <summary>The coasting speed in content units per second.</summary>
     public Vector2 Velocity
     {
@@ -103,6 +109,27 @@ public sealed class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBe
 
     /// <summary>Stops coasting.</summary>
     public void StopMovement() => _velocity = Vector2.Zero;
+
+    /// <summary>
+    /// Adds the coasting speed that carries the content about <paramref name="distance"/> further (content units;
+    /// positive y moves it up) before it comes to rest; nothing without <see cref="Inertia"/>.
+    /// </summary>
+    public void Glide(Vector2 distance)
+    {
+        if (!Inertia || DecelerationRate is <= 0f or >= 1f)
+        {
+            return;
+        }
+        if (!Horizontal)
+        {
+            distance.X = 0;
+        }
+        if (!Vertical)
+        {
+            distance.Y = 0;
+        }
+        _velocity += distance * -MathF.Log(DecelerationRate);
+    }
 
     /// <inheritdoc />
     public void OnInitializePotentialDrag(PointerEventData eventData) => _velocity = Vector2.Zero;
@@ -159,6 +186,12 @@ public sealed class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBe
         // The wheel turned away from the user shows what lies above: the content moves down.
         var step = -eventData.ScrollDelta * ScrollSensitivity;
         var delta = Vertical ? new Vector2(0, step) : new Vector2(-step, 0);
+        if (SmoothWheel && Inertia && DecelerationRate is > 0f and < 1f)
+        {
+            // Coasting from speed v covers v / ln(1 / rate) before it stops.
+            Glide(delta);
+            return;
+        }
         var position = Content.AnchoredPosition + delta;
         if (MovementType == ScrollMovement.Clamped)
         {

@@ -63,6 +63,9 @@ public sealed class KitHooks
     /// <summary>Counts one passed level for the daily task <c>PassLevel</c>.</summary>
     public Action CountPassedLevel { get; set; } = static () => { };
 
+    /// <summary>The game scene has started: the screens close the map's top bar and hide the guide's highlights.</summary>
+    public Action<GameScene> GameSceneStarted { get; set; } = static _ => { };
+
     /// <summary>Whether the first-play guide is open over the game scene.</summary>
     public Func<bool> IsGuideOpen { get; set; } = static () => false;
 

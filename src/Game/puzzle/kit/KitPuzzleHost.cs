@@ -67,6 +67,7 @@ public sealed class KitPuzzleHost : IPuzzleHost
     {
         SceneBaseOf(scene);
         BackgroundMusic.Instance?.PlayGameBGM();
+        Hooks.GameSceneStarted(scene);
     }
 
     /// <inheritdoc />

@@ -7,7 +7,7 @@ using Glimmerfall.Game.Puzzle.Kit;
 using Glimmerfall.Game.Puzzle.Kit.Templates;
 using Glimmerfall.Game.Puzzle.LevelEnd;
 using Glimmerfall.Game.Puzzle.LevelEnd.Templates;
-using Glimmerfall.Game.Screens.LevelPick;
+using Glimmerfall.Game.Screens.Map;
 using Glimmerfall.Game.UI.Templates;
 
 namespace Glimmerfall.Game.Screens.Startup;
@@ -29,7 +29,7 @@ public static class GameScenes
         WalfareTemplates.Register(world);
         StartupScenes.Register(world);
         GameScene.Register(world);
-        NextLevelScene.Register(world);
+        LevelMapScreens.Register(world);
         KitPuzzleHost.Install(world);
         LevelEndFlow.Install(world);
         DailyTaskCounts.Install(world);

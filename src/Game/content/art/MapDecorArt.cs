@@ -3,92 +3,29 @@ using Glimmerfall.Game.Content.Art.Drawing;
 namespace Glimmerfall.Game.Content.Art;
 
 /// <summary>
-/// Level map ground: meadow tiles that repeat in both directions (and mix with each other), a
-/// winding path that repeats vertically, and decorations (trees, bush, flowers) whose pivot is at their foot.
+/// The small things that stand on the map's ground, each with its pivot at its foot so it can be planted: trees,
+/// bushes and flowers of the meadow and forest, reeds, cacti and palms, rocks, snowy pines and a snowman, sweets, and
+/// the signpost at the road's start.
 /// </summary>
-internal static class MapArt
+internal static partial class MapDecorArt
 {
-    private const int Tile = 512;
-    private const int PathHeight = 1024;
-
     public static IEnumerable<Func<SpriteArt>> Recipes()
     {
-        yield return () => new SpriteArt("UI/Map/Meadow", SpriteCanvas.Draw(Tile, Tile, c => PaintMeadow(c, seed: 1, flowers: 10)));
-        yield return () => new SpriteArt("UI/Map/MeadowFlowers", SpriteCanvas.Draw(Tile, Tile, c => PaintMeadow(c, seed: 2, flowers: 34)));
-        yield return () => new SpriteArt("UI/Map/Path", SpriteCanvas.Draw(Tile, PathHeight, PaintPath));
         yield return () => new SpriteArt("UI/Map/TreeRound", SpriteCanvas.Draw(192, 224, PaintRoundTree), PivotY: 0.95f);
         yield return () => new SpriteArt("UI/Map/TreePine", SpriteCanvas.Draw(160, 224, PaintPine), PivotY: 0.95f);
         yield return () => new SpriteArt("UI/Map/Bush", SpriteCanvas.Draw(160, 112, PaintBush), PivotY: 0.9f);
         yield return () => new SpriteArt("UI/Map/FlowerPink", SpriteCanvas.Draw(64, 80, c => PaintFlower(c, Rgba.Hex(0xFF7FB2))), PivotY: 0.95f);
         yield return () => new SpriteArt("UI/Map/FlowerYellow", SpriteCanvas.Draw(64, 80, c => PaintFlower(c, Rgba.Hex(0xFFD43B))), PivotY: 0.95f);
-    }
-
-    // Both meadow tiles share the same ground waves, which repeat across the tile, and keep their
-    // tufts and flowers clear of the edges: any mix of the two tiles then joins without a seam.
-    private static void PaintMeadow(Canvas c, int seed, int flowers)
-    {
-        var light = Rgba.Hex(0x9BE066);
-        var dark = Rgba.Hex(0x74C94A);
-        var waves = Scatter.TilingWaves(Tile, Tile, seed: 1);
-        c.Fill(Shapes.RoundRect(-2, -2, Tile + 4, Tile + 4, 0), Paint.Custom((x, y) => dark.Mix(light, waves(x, y))));
-
-        for (int i = 0; i < 60; i++)
-        {
-            PaintTuft(c, Inside(seed, i * 2, 16), Inside(seed, (i * 2) + 1, 16), dark.Darker(0.18f));
-        }
-
-        for (int i = 0; i < flowers; i++)
-        {
-            float x = Inside(seed + 100, i * 2, 12);
-            float y = Inside(seed + 100, (i * 2) + 1, 12);
-            var petal = Scatter.Hash(seed + 200, i) < 0.5f ? Rgba.White : Rgba.Hex(0xFFE36B);
-            for (int p = 0; p < 5; p++)
-            {
-                float a = p * 72f * MathF.PI / 180f;
-                c.Fill(Shapes.Circle(x + (4.5f * MathF.Cos(a)), y + (4.5f * MathF.Sin(a)), 3.4f), petal);
-            }
-
-            c.Fill(Shapes.Circle(x, y, 2.6f), Rgba.Hex(0xFF9F2E));
-        }
-    }
-
-    private static float Inside(int seed, int key, float margin) => margin + (Scatter.Hash(seed, key) * (Tile - (2 * margin)));
-
-    private static void PaintTuft(Canvas c, float x, float y, Rgba color)
-    {
-        var tuft = Shapes.Union(
-            new PointPath(x - 8, y - 10).QuadTo(x - 5, y - 2, x - 2, y + 2).ToStroke(3),
-            new PointPath(x, y - 14).QuadTo(x + 1, y - 4, x, y + 2).ToStroke(3),
-            new PointPath(x + 8, y - 9).QuadTo(x + 4, y - 2, x + 2, y + 2).ToStroke(3));
-        c.Fill(tuft, color.WithAlpha(0.8f));
-    }
-
-    private static float PathCentre(float y) => (Tile / 2f) + (120f * MathF.Sin(y / PathHeight * 2 * MathF.PI));
-
-    private static void PaintPath(Canvas c)
-    {
-        var points = new List<(float, float)>();
-        for (float y = -96; y <= PathHeight + 96; y += 24)
-        {
-            points.Add((PathCentre(y), y));
-        }
-
-        var road = Shapes.Stroke(points, 132);
-        c.Fill(road.Grow(10), Rgba.Hex(0x5DAE3A, 0.5f), 12);
-        c.Fill(road.Grow(5), Rgba.Hex(0xC99A5A));
-        c.Fill(road, Rgba.Hex(0xF3D79B));
-        c.Fill(Shapes.Stroke(points, 60).Move(-10, 0), Rgba.Hex(0xFFF1C9, 0.5f), 24);
-        for (int i = 0; i < 26; i++)
-        {
-            float y = Scatter.Hash(7, i) * PathHeight;
-            float x = PathCentre(y) + ((Scatter.Hash(8, i) - 0.5f) * 90);
-            float r = 3 + (Scatter.Hash(9, i) * 4);
-            foreach (float wy in new[] { y - PathHeight, y, y + PathHeight })
-            {
-                c.Fill(Shapes.Ellipse(x, wy + 1.5f, r * 1.3f, r), Rgba.Hex(0xB8874A, 0.6f));
-                c.Fill(Shapes.Ellipse(x, wy, r * 1.3f, r), Rgba.Hex(0xE2BF7E));
-            }
-        }
+        yield return () => new SpriteArt("UI/Map/PineSnow", SpriteCanvas.Draw(160, 224, PaintSnowPine), PivotY: 0.95f);
+        yield return () => new SpriteArt("UI/Map/Cactus", SpriteCanvas.Draw(128, 176, PaintCactus), PivotY: 0.95f);
+        yield return () => new SpriteArt("UI/Map/Palm", SpriteCanvas.Draw(208, 256, PaintPalm), PivotY: 0.95f);
+        yield return () => new SpriteArt("UI/Map/Rock", SpriteCanvas.Draw(144, 104, PaintRock), PivotY: 0.9f);
+        yield return () => new SpriteArt("UI/Map/Mushroom", SpriteCanvas.Draw(112, 112, PaintMushroom), PivotY: 0.92f);
+        yield return () => new SpriteArt("UI/Map/Snowman", SpriteCanvas.Draw(144, 192, PaintSnowman), PivotY: 0.95f);
+        yield return () => new SpriteArt("UI/Map/Lollipop", SpriteCanvas.Draw(112, 208, PaintLollipop), PivotY: 0.96f);
+        yield return () => new SpriteArt("UI/Map/CandyCane", SpriteCanvas.Draw(96, 192, PaintCandyCane), PivotY: 0.96f);
+        yield return () => new SpriteArt("UI/Map/Reeds", SpriteCanvas.Draw(104, 136, PaintReeds), PivotY: 0.95f);
+        yield return () => new SpriteArt("UI/Map/StartFlag", SpriteCanvas.Draw(176, 240, PaintStartFlag), PivotX: 0.3f, PivotY: 0.96f);
     }
 
     private static void PaintRoundTree(Canvas canvas)
