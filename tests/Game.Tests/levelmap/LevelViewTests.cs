@@ -1,0 +1,109 @@
+using Glimmerfall.Engine.Headless;
+using Glimmerfall.Game.Economy;
+using Glimmerfall.Game.Puzzle.Kit;
+using Glimmerfall.Game.Puzzle.Kit.Templates;
+using Glimmerfall.Game.Puzzle.Popups;
+using Glimmerfall.Game.Screens.Map;
+using Glimmerfall.Game.UI.Framework;
+
+namespace Glimmerfall.Game.Tests.LevelMap;
+
+public class LevelViewTests
+{
+    private const string Bar = "UIRoot/UICanvas/Main/LevelView/Panel/TopBar/";
+
+    private static LevelView View => UIMgr.GetView<LevelView>();
+
+    [Fact]
+    public void The_bar_shows_the_balances_and_follows_their_changes()
+    {
+        var map = new MapGame(3, beforeStart: _ =>
+        {
+            GameModel.Instance.NumCoins = 12345;
+            GameModel.Instance.CashValue = 2.5f;
+        });
+
+        Assert.Equal("$2.5", View.CashText!.Value);
+        Assert.Equal("12.3k", View.CoinText!.Value);
+
+        GameModel.Instance.NumCoins = 800;
+        GameModel.Instance.CashValue = 4f;
+
+        Assert.Equal("800", View.CoinText.Value);
+        Assert.Equal("$4", View.CashText.Value);
+        Assert.Equal("Daily Tasks", map.Game.Find(Bar + "DailyTaskButton/Label")!.GetComponent<Engine.UI.Text>()!.Value);
+    }
+
+    [Fact]
+    public void With_the_economy_switched_off_only_the_lives_and_the_settings_remain()
+    {
+        var map = new MapGame(3, giftCard: false);
+
+        foreach (var node in new[] { "bar/CashBar", "bar/BuyCoinsBar", "DailyTaskButton", "FreeLuckyDogButton" })
+        {
+            Assert.False(map.Game.Find(Bar + node)!.ActiveSelf, node);
+        }
+        Assert.True(map.Game.Find(Bar + "BuyLivesBar")!.ActiveInHierarchy);
+        Assert.True(map.Game.Find("UIRoot/UICanvas/Main/LevelView/Panel/SettingButton")!.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void The_daily_task_red_dot_follows_the_tasks_once_a_second_and_a_claimable_task_opens_the_tasks_with_the_map()
+    {
+        var claimable = false;
+        var opened = new List<string>();
+        var map = new MapGame(3, beforeStart: g =>
+        {
+            var hooks = MapHooks.Of(g.World);
+            hooks.HasTaskCanClaim = () => claimable;
+            hooks.OpenDailyTasks = () => opened.Add("fade");
+            hooks.OpenDailyTasksDirectly = () => opened.Add("direct");
+        });
+        Assert.False(View.DailyTaskDot!.ActiveSelf);
+        Assert.Empty(opened);
+
+        claimable = true;
+        map.Game.StepSeconds(1.05);
+        Assert.True(View.DailyTaskDot.ActiveSelf);
+
+        map.Game.TapNode(Bar + "DailyTaskButton");
+        Assert.Equal(["fade"], opened);
+
+        View.Close();
+        View.Open();
+        Assert.Equal(["fade", "direct"], opened);
+    }
+
+    [Fact]
+    public void The_buttons_reach_the_host_s_pages_and_the_settings_popup()
+    {
+        var map = new MapGame(3, beforeStart: g => g.World.Resources.RegisterTemplate(LevelView.SettingsPopupPath,
+            static world => KitUi.PopupRoot<Popup>(world, "SettingsPopup").GameObject));
+        map.Game.Step(30);
+
+        map.Game.TapNode(Bar + "FreeLuckyDogButton");
+        map.Game.Step(30);
+        map.Game.TapNode(Bar + "bar/BuyCoinsBar/MoreButton");
+        map.Game.Step(30);
+        map.Game.TapNode(Bar + "bar/CashBar/MoreButton");
+
+        var calls = map.Services.Host.Calls.Select(c => c.Method).ToList();
+        Assert.Contains("OpenDetail", calls);
+        Assert.Contains("OpenPointView", calls);
+        Assert.Contains("OpenCheckView", calls);
+
+        map.Game.Step(30);
+        map.Game.TapNode("UIRoot/UICanvas/Main/LevelView/Panel/SettingButton");
+        Assert.True(map.Game.StepUntil(() => map.Scene.CurrentPopups.Any(p => p.Name == "SettingsPopup"), 10));
+    }
+
+    [Fact]
+    public void The_lives_bar_opens_the_lives_shop_on_the_map_when_lives_are_missing()
+    {
+        var map = new MapGame(3, lives: 2);
+
+        map.Game.TapNode(Bar + "BuyLivesBar/BuyButton");
+
+        Assert.NotNull(map.Popup<BuyLivesPopup>());
+    }
+}
