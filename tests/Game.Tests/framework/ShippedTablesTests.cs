@@ -34,6 +34,7 @@ public sealed class ShippedTablesTests
         .. Enumerable.Range(66, 20).Select(i => i.ToString(System.Globalization.CultureInfo.InvariantCulture)),
         .. Enumerable.Range(301, 6).Select(i => i.ToString(System.Globalization.CultureInfo.InvariantCulture)),
         .. Enumerable.Range(601, 8).Select(i => i.ToString(System.Globalization.CultureInfo.InvariantCulture)),
+        "401",
     ];
 
     private static string RepositoryRoot([CallerFilePath] string here = "")

@@ -91,6 +91,7 @@ public static class ArtCatalog
             .Concat(MapLandmarkArt.Recipes())
             .Concat(MapGroundArt.Recipes())
             .Concat(MapUiArt.Recipes())
+            .Concat(GuideArt.Recipes())
             .Concat(LevelButtonArt.Recipes())
             .Concat(ParticleArt.Recipes())
             .Concat(AtlasArt.Recipes())

@@ -7,6 +7,7 @@ using Glimmerfall.Game.Puzzle.Kit;
 using Glimmerfall.Game.Puzzle.Kit.Templates;
 using Glimmerfall.Game.Puzzle.LevelEnd;
 using Glimmerfall.Game.Puzzle.LevelEnd.Templates;
+using Glimmerfall.Game.Screens.Guide;
 using Glimmerfall.Game.Screens.Map;
 using Glimmerfall.Game.UI.Templates;
 
@@ -30,6 +31,7 @@ public static class GameScenes
         StartupScenes.Register(world);
         GameScene.Register(world);
         LevelMapScreens.Register(world);
+        GuideScreens.Register(world);
         KitPuzzleHost.Install(world);
         LevelEndFlow.Install(world);
         DailyTaskCounts.Install(world);
