@@ -1,4 +1,5 @@
 using Glimmerfall.Engine.Rendering;
+using Glimmerfall.Game.Content.Art;
 
 namespace Glimmerfall.Game.Tests.Content;
 
@@ -12,7 +13,8 @@ public class ArtCatalogTests
         "UI/PopupPanel", "UI/InnerPanel", "UI/HeaderRibbon", "UI/ButtonGreen", "UI/ButtonBluePressed", "UI/ButtonDisabled",
         "UI/CloseButton", "UI/StarGold", "UI/StarGrey", "UI/Coin", "UI/Cash", "UI/RedPacket", "video_icon",
         "UI/Heart", "UI/Tick", "UI/Cross", "UI/Hand", "UI/AvatarGirl", "UI/AvatarBoy", "UI/Lock", "UI/PlusBadge", "UI/RedDot",
-        "UI/Map/Meadow", "UI/Map/Path", "UI/Map/TreeRound", "UI/Map/LevelCurrent", "UI/Map/LevelPlayed", "UI/Map/LevelLocked",
+        "UI/Map/Ground0", "UI/Map/Ground5", "UI/Map/Start", "UI/Map/TreeRound", "UI/Map/Windmill", "UI/Map/AvatarPin",
+        "UI/Guide/Spot", "UI/Guide/Frame", "UI/Map/LevelCurrent", "UI/Map/LevelPlayed", "UI/Map/LevelLocked",
         "Game/Particle/Soft", "Game/Particle/Spark", "Game/Particle/Fragment", "Game/Particle/Glow", "UI/White",
         "UI/Atlas/DailyTask/img_red_back_yellow", "UI/Atlas/DailyTask/img_coins_yellow",
         "UI/Atlas/WalfareCenter/pic_normal", "UI/Atlas/WalfareCenter/pic_oning", "UI/Atlas/WalfareCenter/pic_up", "UI/Atlas/WalfareCenter/red back");
@@ -38,8 +40,9 @@ public class ArtCatalogTests
     [InlineData("UI/ButtonGreen", 240, 124)]
     [InlineData("video_icon", 128, 96)]
     [InlineData("UI/Atlas/WalfareCenter/red back", 95, 120)]
-    [InlineData("UI/Map/Meadow", 512, 512)]
-    [InlineData("UI/Map/Path", 512, 1024)]
+    [InlineData("UI/Map/Ground0", 640, 1250)]
+    [InlineData("UI/Map/Ground5", 640, 1250)]
+    [InlineData("UI/Map/Start", 640, 366)]
     [InlineData("UI/White", 4, 4)]
     public void Sprite_has_its_intended_size(string name, int width, int height)
     {
@@ -78,7 +81,13 @@ public class ArtCatalogTests
     }
 
     [Theory]
-    [InlineData("UI/Map/Meadow")]
+    [InlineData("UI/Map/Ground0")]
+    [InlineData("UI/Map/Ground1")]
+    [InlineData("UI/Map/Ground2")]
+    [InlineData("UI/Map/Ground3")]
+    [InlineData("UI/Map/Ground4")]
+    [InlineData("UI/Map/Ground5")]
+    [InlineData("UI/Map/Start")]
     [InlineData("UI/BackgroundHome")]
     public void Ground_and_backgrounds_are_opaque(string name)
     {
@@ -111,31 +120,42 @@ public class ArtCatalogTests
         Assert.True(Catalog.Sprite(name).IsSliced);
     }
 
+    /// <summary>Each piece's top edge (its first row) meets the bottom edge (last row) of the piece above it.</summary>
     [Theory]
-    [InlineData("UI/Map/Meadow", "UI/Map/Meadow")]
-    [InlineData("UI/Map/Meadow", "UI/Map/MeadowFlowers")]
-    [InlineData("UI/Map/MeadowFlowers", "UI/Map/Meadow")]
-    public void Meadow_tiles_join_without_a_seam(string leftOrTop, string rightOrBelow)
+    [InlineData("UI/Map/Ground0", "UI/Map/Start")]
+    [InlineData("UI/Map/Ground1", "UI/Map/Ground0")]
+    [InlineData("UI/Map/Ground2", "UI/Map/Ground1")]
+    [InlineData("UI/Map/Ground3", "UI/Map/Ground2")]
+    [InlineData("UI/Map/Ground4", "UI/Map/Ground3")]
+    [InlineData("UI/Map/Ground5", "UI/Map/Ground4")]
+    [InlineData("UI/Map/Ground0", "UI/Map/Ground5")]
+    public void Map_pieces_join_without_a_seam(string above, string below)
     {
-        var a = Catalog.Sprite(leftOrTop).Image;
-        var b = Catalog.Sprite(rightOrBelow).Image;
-        // The step from the last column of one tile to the first of the next is no bigger than steps inside a tile.
-        double seam = Enumerable.Range(0, a.Height).Average(y => Difference(a.GetPixel(a.Width - 1, y), b.GetPixel(0, y)));
-        double inside = Enumerable.Range(0, a.Width - 1).Max(x => ColumnStep(a, x, x + 1));
+        var a = Catalog.Sprite(above).Image;
+        var b = Catalog.Sprite(below).Image;
+        // The step from the bottom row of the upper piece to the top row of the lower one is no bigger than steps inside a piece.
+        double seam = Enumerable.Range(0, a.Width).Average(x => Difference(a.GetPixel(x, a.Height - 1), b.GetPixel(x, 0)));
+        double inside = Enumerable.Range(0, b.Height - 1).Max(y => RowStep(b, y, y + 1));
         Assert.True(seam <= inside, $"seam {seam:F1} vs largest inside step {inside:F1}");
-        double rowSeam = Enumerable.Range(0, a.Width).Average(x => Difference(a.GetPixel(x, a.Height - 1), b.GetPixel(x, 0)));
-        double rowInside = Enumerable.Range(0, a.Height - 1).Max(y => RowStep(a, y, y + 1));
-        Assert.True(rowSeam <= rowInside, $"row seam {rowSeam:F1} vs largest inside step {rowInside:F1}");
     }
 
-    [Fact]
-    public void Path_repeats_vertically_without_a_seam()
+    /// <summary>Every level button of every piece stands on the road (or its bridge), not on the grass beside it.</summary>
+    [Theory]
+    [InlineData(0, 16)]
+    [InlineData(1, 16)]
+    [InlineData(2, 16)]
+    [InlineData(3, 16)]
+    [InlineData(4, 16)]
+    [InlineData(5, 20)]
+    public void The_level_buttons_stand_on_the_painted_road(int piece, int buttons)
     {
-        var path = Catalog.Sprite("UI/Map/Path").Image;
-        double seam = RowStep(path, path.Height - 1, 0);
-        double inside = Enumerable.Range(0, path.Height - 1).Max(y => RowStep(path, y, y + 1));
-        Assert.True(seam <= inside, $"seam {seam:F1} vs largest inside step {inside:F1}");
-        Assert.Equal(0f, Catalog.Alpha(path, 0, 0));
+        var ground = Catalog.Sprite("UI/Map/Ground" + piece).Image;
+        var road = new Rgba32(0xF2, 0xD4, 0x9A, 0xFF);
+        foreach (var place in MapPath.ButtonPlaces(piece, buttons))
+        {
+            var pixel = ground.GetPixel((int)((place.X + 640) * 0.5f), (int)((MapPath.PieceHeight - place.Y) * 0.5f));
+            Assert.True(Difference(pixel, road) < 90, $"piece {piece} at {place}: {pixel}");
+        }
     }
 
     private static double ColumnStep(PixelImage image, int a, int b)
