@@ -29,7 +29,7 @@ internal sealed class MapGame
           {"key": "52", "message": "Full", "cn": "", "fr": ""},
           {"key": "56", "message": "{0}{1}", "cn": "", "fr": ""},
           {"key": "59", "message": "Daily Tasks", "cn": "", "fr": ""},
-          {"key": "201", "message": "Lucky Draw", "cn": "", "fr": ""} ]
+          {"key": "301", "message": "Lucky Draw", "cn": "", "fr": ""} ]
         """;
 
     // The sprites whose identity the tests look at; the generated art itself is not needed.
@@ -52,6 +52,7 @@ internal sealed class MapGame
         Services.AddTable("LuckyDogCfg", Rewards);
         Services.AddTable("LevelTypeCfg", LevelTypes);
         Services.AddTable("AudioCfg", "[]");
+        Services.AddTable("DailyTaskCfg", "[]");
         World.ScreenWidth = 1080;
         World.ScreenHeight = 1920;
         AppFace.AssembleAppFace(AppFaceMgr.Instance);

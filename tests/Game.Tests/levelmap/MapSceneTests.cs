@@ -157,4 +157,32 @@ public class MapSceneTests
 
         Assert.Equal(UI.Framework.EViewState.Close, UI.Framework.UIMgr.GetState<LevelView>());
     }
+
+    [Fact]
+    public void A_daily_task_s_go_button_on_the_map_opens_the_next_level_s_start_popup()
+    {
+        var map = new MapGame(12);
+        map.Game.Step(10);
+        Assert.False(map.Scene.HasOpenPopup);
+
+        var hooks = Glimmerfall.Game.Economy.DailyTasks.DailyTaskHooks.Of(map.World);
+        hooks.SelectNextLevel();
+        hooks.OpenNextLevelStart();
+
+        Assert.Equal(12, map.Popup<StartGamePopup>().NumLevel);
+        Assert.False(TesseraManager.Instance.AutoSelectNextLevel);
+    }
+
+    [Fact]
+    public void Choosing_another_avatar_in_the_settings_redraws_the_one_on_the_map()
+    {
+        var map = new MapGame(12);
+        var avatar = map.Scene.Avatar!;
+        Assert.Same(avatar.girlAvatarSprite, avatar.avatarImage!.Sprite);
+
+        map.World.Store.SetInt(PrefsKeys.AvatarSelected, 1);
+        Glimmerfall.Game.Screens.ScreenHooks.Of(map.World).RefreshAvatarImage();
+
+        Assert.Same(avatar.boyAvatarSprite, avatar.avatarImage.Sprite);
+    }
 }

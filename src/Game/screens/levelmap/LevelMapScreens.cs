@@ -1,11 +1,16 @@
 using Glimmerfall.Engine.Core;
+using Glimmerfall.Game.Economy.DailyTasks;
 using Glimmerfall.Game.Puzzle.Kit;
 using Glimmerfall.Game.Screens.Map.Templates;
 using Glimmerfall.Game.UI.Framework;
 
 namespace Glimmerfall.Game.Screens.Map;
 
-/// <summary>Puts the level map into a world: the "LevelScene" scene, the top bar's and the avatar's templates, and the close of the top bar when a level starts.</summary>
+/// <summary>
+/// Puts the level map into a world: the "LevelScene" scene, the top bar's and the avatar's templates, the close of the
+/// top bar when a level starts, the daily tasks' way to the next level's start popup, and the settings' redraw of the
+/// avatar.
+/// </summary>
 public static class LevelMapScreens
 {
     /// <summary>Registers the map with <paramref name="world"/> (the kit's and the framework's templates are registered separately).</summary>
@@ -14,6 +19,8 @@ public static class LevelMapScreens
         world.Scenes.Register(LevelScene.SceneName, _ => LevelSceneBuilder.Build(world));
         world.Resources.RegisterTemplate(LevelView.TemplatePath, LevelViewTemplate.Build);
         world.Resources.RegisterTemplate(LevelSceneBuilder.AvatarTemplatePath, AvatarTemplate.Build);
+        DailyTaskHooks.Of(world).OpenNextLevelStart = () => ShowingMap(world)?.TryOpenStartGamePopupWithNextLevel(false);
+        ScreenHooks.Of(world).RefreshAvatarImage = () => ShowingMap(world)?.Avatar?.RefreshAvatarImage();
         var hooks = KitHooks.Of(world);
         var previous = hooks.GameSceneStarted;
         hooks.GameSceneStarted = scene =>
@@ -25,4 +32,7 @@ public static class LevelMapScreens
             }
         };
     }
+
+    /// <summary>The level map on screen, if it is.</summary>
+    public static LevelScene? ShowingMap(GameWorld world) => world.Find(LevelScene.SceneName)?.GetComponent<LevelScene>();
 }
