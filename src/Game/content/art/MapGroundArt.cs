@@ -181,17 +181,18 @@ internal static class MapGroundArt
                 Shapes.RoundRect(-20, -RiverHalf, MapPath.Width + 40, 2 * RiverHalf, 0),
                 Shapes.RoundRect(-20, height - RiverHalf, MapPath.Width + 40, 2 * RiverHalf, 0));
 
+    // Solid at the top (behind the top bar), rounded puffs along the bottom edge that hang over the last level's piece.
     private static void PaintCloudBank(Canvas c)
     {
-        var bank = new List<Shape> { Shapes.RoundRect(-10, 110, 660, 140, 0) };
-        for (var i = 0; i < 9; i++)
+        var bank = new List<Shape> { Shapes.RoundRect(-10, -10, 660, 130, 0) };
+        for (var i = 0; i < 10; i++)
         {
-            var x = -20 + (i * 84) + (Scatter.Hash(41, i) * 30);
-            var y = 90 + (Scatter.Hash(42, i) * 50);
-            bank.Add(Shapes.Circle(x, y, 52 + (Scatter.Hash(43, i) * 26)));
+            var x = -30 + (i * 76) + (Scatter.Hash(41, i) * 24);
+            var y = 118 + (Scatter.Hash(42, i) * 34);
+            bank.Add(Shapes.Circle(x, y, 38 + (Scatter.Hash(43, i) * 18)));
         }
         var cloud = new UnionShape(bank);
         c.Fill(cloud.Move(0, 10), Rgba.Hex(0x9FC8EA, 0.5f), 16);
-        c.Fill(cloud, Paint.Vertical(30, 240, Rgba.White, Rgba.Hex(0xEAF6FF)));
+        c.Fill(cloud, Paint.Vertical(0, 236, Rgba.Hex(0xF4FAFF), Rgba.White, Rgba.Hex(0xE6F3FF)));
     }
 }

@@ -147,15 +147,22 @@ public sealed class LevelButton : Behaviour
         }
     }
 
+    // Four-figure numbers get a smaller size, so every number fits on the disc.
     private void SetNumber(string text)
     {
-        if (numLevelText is not null)
+        var size = text.Length switch
         {
-            numLevelText.Value = text;
-        }
-        if (numLevelShadow is not null)
+            <= 2 => 60,
+            3 => 52,
+            _ => 42,
+        };
+        foreach (var label in (ReadOnlySpan<Text?>)[numLevelShadow, numLevelText])
         {
-            numLevelShadow.Value = text;
+            if (label is not null)
+            {
+                label.Value = text;
+                label.FontSize = size;
+            }
         }
     }
 

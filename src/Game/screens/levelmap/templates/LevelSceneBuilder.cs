@@ -15,8 +15,11 @@ namespace Glimmerfall.Game.Screens.Map.Templates;
 /// </summary>
 public static class LevelSceneBuilder
 {
-    /// <summary>Design units the top bar keeps clear above the scroll view.</summary>
-    public const float TopInset = 170f;
+    /// <summary>
+    /// Design units above the scroll view kept for the top bar and its round buttons: at the top of the map the last
+    /// level offered stops below them, with the cloud bank over it.
+    /// </summary>
+    public const float TopInset = 330f;
 
     /// <summary>Content units one wheel step glides.</summary>
     public const float WheelStep = 260f;
@@ -57,7 +60,8 @@ public static class LevelSceneBuilder
             pieces[i] = MapPieceBuilder.Build(world, content, i, first);
             first += LevelScene.MAPSLEVELNUM[i];
         }
-        var clouds = LevelButtonBuilder.Rect(world, "Clouds", content, new Vector2(0, -30), new Vector2(1400, 525));
+        // Over the end of the last level offered, hiding the half river at the edge of its piece.
+        var clouds = LevelButtonBuilder.Rect(world, "Clouds", content, new Vector2(0, -150), new Vector2(1400, 525));
         clouds.AnchorMin = clouds.AnchorMax = new Vector2(0.5f, 1f);
         clouds.Pivot = new Vector2(0.5f, 0f);
         var cloudImage = clouds.GameObject.AddComponent<Image>();

@@ -28,14 +28,14 @@ public static class LevelViewTemplate
         var lives = world.Resources.Instantiate(KitTemplates.BuyLivesBarPath, topBar);
         if (lives?.Transform is RectTransform livesRect)
         {
-            livesRect.AnchoredPosition = new Vector2(-350, 0);
+            livesRect.AnchoredPosition = new Vector2(-362, 0);
         }
         var bar = TemplateParts.Rect(world, "bar", topBar, TemplateParts.Middle, Vector2.Zero, new Vector2(1060, 140));
         Balance(world, bar, "CashBar", "UI/Cash", new Vector2(88, 66), new Vector2(0, 0));
-        Balance(world, bar, "BuyCoinsBar", "UI/Coin", new Vector2(96, 96), new Vector2(350, 0));
+        Balance(world, bar, "BuyCoinsBar", "UI/Coin", new Vector2(96, 96), new Vector2(362, 0));
 
-        RoundButton(world, topBar, "DailyTaskButton", "UI/Map/IconDailyTask", new Vector2(-445, -160));
-        RoundButton(world, topBar, "FreeLuckyDogButton", "UI/Map/IconLuckyDraw", new Vector2(445, -160));
+        RoundButton(world, topBar, "DailyTaskButton", "UI/Map/IconDailyTask", new Vector2(-420, -165));
+        RoundButton(world, topBar, "FreeLuckyDogButton", "UI/Map/IconLuckyDraw", new Vector2(420, -165));
 
         var setting = TemplateParts.Rect(world, "SettingButton", panel, new Vector2(0, 0), new Vector2(95, 95), new Vector2(124, 124));
         TemplateParts.Image(setting, "UI/ButtonBlue", sliced: true);
@@ -50,9 +50,9 @@ public static class LevelViewTemplate
     {
         var pill = TemplateParts.Rect(world, name, bar, TemplateParts.Middle, position, new Vector2(330, 96));
         TemplateParts.Image(pill, "UI/ProgressBack", sliced: true).RaycastTarget = false;
-        var picture = TemplateParts.Rect(world, "Icon", pill, TemplateParts.Middle, new Vector2(-150, 0), iconSize);
+        var picture = TemplateParts.Rect(world, "Icon", pill, TemplateParts.Middle, new Vector2(-122, 0), iconSize);
         TemplateParts.Image(picture, icon).RaycastTarget = false;
-        var text = TemplateParts.Rect(world, "Text", pill, TemplateParts.Middle, new Vector2(5, 0), new Vector2(190, 70));
+        var text = TemplateParts.Rect(world, "Text", pill, TemplateParts.Middle, new Vector2(18, 0), new Vector2(170, 70));
         TemplateParts.Label(text, 44, Color.White);
         var more = TemplateParts.Rect(world, "MoreButton", pill, TemplateParts.Middle, new Vector2(150, 0), new Vector2(80, 80));
         TemplateParts.Image(more, "UI/Map/MoreArrow");
@@ -66,11 +66,11 @@ public static class LevelViewTemplate
         TemplateParts.Image(button, "UI/Map/RoundButton");
         var picture = TemplateParts.Rect(world, "Icon", button, TemplateParts.Middle, new Vector2(0, 4), new Vector2(104, 104));
         TemplateParts.Image(picture, icon).RaycastTarget = false;
-        var caption = TemplateParts.Rect(world, "Label", button, TemplateParts.Middle, new Vector2(0, -86), new Vector2(240, 56));
-        var shadow = TemplateParts.Rect(world, "LabelShadow", button, TemplateParts.Middle, new Vector2(2, -89), new Vector2(240, 56));
-        TemplateParts.Label(shadow, 34, new Color(0.16f, 0.12f, 0.3f, 0.7f));
+        var caption = TemplateParts.Rect(world, "Label", button, TemplateParts.Middle, new Vector2(0, -86), new Vector2(220, 56));
+        var shadow = TemplateParts.Rect(world, "LabelShadow", button, TemplateParts.Middle, new Vector2(2, -89), new Vector2(220, 56));
+        TemplateParts.Label(shadow, 32, new Color(0.16f, 0.12f, 0.3f, 0.7f));
         shadow.SetSiblingIndex(caption.GetSiblingIndex());
-        TemplateParts.Label(caption, 34, Color.White);
+        TemplateParts.Label(caption, 32, Color.White);
         var dot = TemplateParts.Rect(world, "reddot", button, TemplateParts.TopRight, new Vector2(-22, -22), new Vector2(40, 40));
         TemplateParts.Image(dot, "UI/RedDot").RaycastTarget = false;
         dot.GameObject.SetActive(false);
