@@ -72,8 +72,11 @@ public class MapSceneTests
     public void The_first_level_stays_near_the_bottom_of_the_map_rather_than_showing_what_lies_below_it()
     {
         var map = new MapGame(1);
+        map.Game.Step(30);
 
-        Assert.Equal(0f, map.Scroll.VerticalNormalizedPosition, 3);
+        // The start of the road shows below level 1, and nothing below the start.
+        var bottom = map.Scroll.VerticalNormalizedPosition * (map.Content.Rect.Height - ((Engine.UI.RectTransform)map.Scroll.Transform).Rect.Height);
+        Assert.InRange(bottom, 0f, 100f);
     }
 
     [Fact]
