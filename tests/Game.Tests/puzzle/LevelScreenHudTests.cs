@@ -219,8 +219,8 @@ public class LevelScreenHudTests
         Assert.NotEqual(home, camera.Transform.Position);
         Assert.True(game.Game.Find("GameCanvas/InGamePanel/Flash")!.GetComponent<Image>()!.Alpha > 0f);
         var big = game.Game.Find("GameCanvas/BigScore")!;
-        Assert.True(big.ActiveInHierarchy);
-        Assert.StartsWith("+", big.GetComponent<Text>()!.Value);
+        Assert.True(big.GetComponent<CanvasGroup>()!.Alpha > 0f);
+        Assert.StartsWith("+", big.Transform.Find("Figures")!.GameObject.GetComponent<Text>()!.Value);
         game.Settle();
         game.Game.StepSeconds(1);
         Assert.Equal(home, camera.Transform.Position);

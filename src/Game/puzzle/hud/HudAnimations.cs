@@ -15,12 +15,29 @@ public static class HudAnimations
 
     private static readonly Lazy<AnimatorController> PopValue = new(() => Build(1.35f, 0.4f));
     private static readonly Lazy<AnimatorController> BumpValue = new(() => Build(1.28f, 0.25f));
+    private static readonly Lazy<AnimatorController> ShineValue = new(BuildShine);
 
     /// <summary>A big pop with an overshoot: the icon and tick of a goal reached.</summary>
     public static AnimatorController Pop => PopValue.Value;
 
     /// <summary>A short bump: the amount of a goal counting down.</summary>
     public static AnimatorController Bump => BumpValue.Value;
+
+    /// <summary>A glow that is not there until the goal is reached, then swells and fades.</summary>
+    public static AnimatorController Shine => ShineValue.Value;
+
+    private static AnimatorController BuildShine()
+    {
+        var hidden = new AnimationClip(0.1f, loop: true).Fade(0f, 0f, 0f, 0.1f);
+        var shine = new AnimationClip(0.8f)
+            .Scale(0.5f, 1.15f, 0f, 0.5f, EaseType.OutQuad)
+            .Fade(0.95f, 0.95f, 0f, 0.25f)
+            .Fade(0.95f, 0f, 0.25f, 0.55f, EaseType.InQuad);
+        return new AnimatorController()
+            .AddState("Hidden", hidden)
+            .AddState("Achieved", shine, next: "Hidden")
+            .AddTransition(AnimatorController.AnyState, GoalAchieved, "Achieved");
+    }
 
     private static AnimatorController Build(float peak, float length)
     {

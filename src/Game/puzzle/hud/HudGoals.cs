@@ -2,7 +2,6 @@ using System.Numerics;
 using Glimmerfall.Engine.Animation;
 using Glimmerfall.Engine.Core;
 using Glimmerfall.Engine.Rendering;
-using Glimmerfall.Engine.Tweening;
 using Glimmerfall.Engine.UI;
 using Glimmerfall.Game.Puzzle.LevelEnd;
 
@@ -105,7 +104,7 @@ internal sealed class HudGoals
             var widget = new GoalWidget(rect.GameObject);
             var shine = HudBuilder.Image(world, "Shine", rect, "Game/Particle/Glow", Centre, Vector2.Zero, new Vector2(IconSize * 2.2f, IconSize * 2.2f));
             shine.Color = HudBuilder.Gold;
-            shine.Alpha = 0f;
+            shine.GameObject.AddComponent<Animator>().Controller = HudAnimations.Shine;
             widget.Shine = shine;
             widget.Icon = HudBuilder.Image(world, "Image", rect, null, Centre, new Vector2(0, 10), new Vector2(IconSize, IconSize));
             widget.Icon.GameObject.AddComponent<Animator>().Controller = HudAnimations.Pop;
@@ -126,7 +125,6 @@ internal sealed class HudGoals
             _shown = "";
             Amount.Rect.GameObject.SetActive(true);
             Tick.GameObject.SetActive(false);
-            Shine.Alpha = 0f;
         }
 
         public void Follow(GoalUiElement goal)
@@ -160,12 +158,7 @@ internal sealed class HudGoals
             Tick.GameObject.SetActive(true);
             Icon.GameObject.GetComponent<Animator>()?.SetTrigger(HudAnimations.GoalAchieved);
             Tick.GameObject.GetComponent<Animator>()?.SetTrigger(HudAnimations.GoalAchieved);
-            var tweens = Tweens.Of(Root.World);
-            tweens.Kill(Shine);
-            Shine.Alpha = 0.9f;
-            Shine.RectTransform.LocalScale = new Vector2(0.5f);
-            Shine.RectTransform.ScaleTo(1.1f, 0.5f).SetEase(EaseType.OutQuad);
-            Shine.FadeTo(0f, 0.7f).SetDelay(0.25f).SetEase(EaseType.InQuad);
+            Shine.GameObject.GetComponent<Animator>()?.SetTrigger(HudAnimations.GoalAchieved);
             Stars.Play();
         }
 

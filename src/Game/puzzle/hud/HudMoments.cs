@@ -31,7 +31,6 @@ internal sealed class HudMoments
         _flash.Sprite = world.Resources.Load<Sprite>("UI/White");
         _flash.RaycastTarget = false;
         _flash.Alpha = 0f;
-        _flash.GameObject.SetActive(false);
     }
 
     /// <summary>The texts that float over everything else of the screen, made last so that they draw on top.</summary>
@@ -43,8 +42,9 @@ internal sealed class HudMoments
             InitialSize = 6,
         });
         _bigScore = HudLabel.Create(world, "BigScore", canvas, 150, Centre, Vector2.Zero, new Vector2(900, 190), HudBuilder.Gold, HudBuilder.Ink);
-        _bigScore.Rect.GameObject.AddComponent<CanvasGroup>();
-        _bigScore.Rect.GameObject.SetActive(false);
+        // Laid out, unseen, from the first frame, so that the first big moment of a level builds no text mesh.
+        _bigScore.Rect.GameObject.AddComponent<CanvasGroup>().Alpha = 0f;
+        _bigScore.Value = "+0000000";
     }
 
     /// <summary>A floating "+score" placed through the camera's viewport, or the big burst in the middle of <paramref name="area"/>.</summary>
@@ -72,7 +72,6 @@ internal sealed class HudMoments
     {
         var tweens = Tweens.Of(_world);
         tweens.Kill(_flash);
-        _flash.GameObject.SetActive(true);
         _flash.Alpha = Math.Clamp(strength, 0f, 1f);
         _flash.FadeTo(0f, 0.4f).SetEase(EaseType.OutQuad);
     }
@@ -120,7 +119,6 @@ internal sealed class HudMoments
         tweens.Kill(rect);
         tweens.Kill(group);
         _bigScore.Value = NumberTexts.Plus(score);
-        rect.GameObject.SetActive(true);
         // The middle of the board's area, in the canvas's own units from its centre.
         var canvas = (RectTransform)rect.Parent!;
         var middle = UiSpace.ScreenToLocalPoint(canvas, UiSpace.LocalToScreenPoint(area, area.Rect.Center));

@@ -6,14 +6,13 @@ using Glimmerfall.Engine.UI;
 namespace Glimmerfall.Game.Puzzle.LevelEnd;
 
 /// <summary>
-/// A burst of little sparks flying out of a star and fading as it lands. The sparks are screen images made with the
-/// template and reused on every burst, so they draw in the popup's own layer, above its panel; each spark's tween
-/// callbacks are made once, so a burst allocates nothing.
+/// A burst of little sparks flying out of a star and fading as they land. The sparks are screen images made with the
+/// template and reused on every burst, so they draw in the popup's own layer, above its panel. The burst moves its
+/// sparks itself, frame by frame, so it takes no tween and allocates nothing.
 /// </summary>
 public sealed class StarSparkle : Behaviour
 {
-    private readonly List<Action<Vector2>> _moves = new();
-    private readonly List<Action> _landings = new();
+    private float _time;
 
     /// <summary>Design units the farthest sparks travel.</summary>
     public float Radius { get; set; } = 170f;
@@ -35,35 +34,58 @@ public sealed class StarSparkle : Behaviour
             return;
         }
         IsPlaying = true;
-        var tweens = Tweens.Of(World);
-        for (var i = _moves.Count; i < Sparks.Count; i++)
+        _time = 0f;
+        foreach (var spark in Sparks)
         {
-            var rect = Sparks[i].RectTransform;
-            var spark = Sparks[i];
-            var last = i;
-            _moves.Add(p => rect.AnchoredPosition = p);
-            _landings.Add(() =>
-            {
-                spark.GameObject.SetActive(false);
-                IsPlaying &= last != Sparks.Count - 1;
-            });
+            spark.GameObject.SetActive(true);
         }
+        Place(0f);
+    }
+
+    /// <inheritdoc />
+    protected override void Update()
+    {
+        if (!IsPlaying)
+        {
+            return;
+        }
+        _time += World.Time.DeltaTime;
+        if (_time < Duration)
+        {
+            Place(_time / Duration);
+            return;
+        }
+        IsPlaying = false;
+        foreach (var spark in Sparks)
+        {
+            spark.GameObject.SetActive(false);
+        }
+    }
+
+    /// <inheritdoc />
+    protected override void OnDisable()
+    {
+        IsPlaying = false;
+        foreach (var spark in Sparks)
+        {
+            spark.GameObject.SetActive(false);
+        }
+    }
+
+    private void Place(float t)
+    {
+        var travel = Ease.Evaluate(EaseType.OutQuad, t);
+        var scale = 0.6f + 0.6f * Ease.Evaluate(EaseType.OutQuad, Math.Min(1f, t * 2f));
+        var alpha = 1f - Ease.Evaluate(EaseType.InQuad, t);
         for (var i = 0; i < Sparks.Count; i++)
         {
             var spark = Sparks[i];
-            var rect = spark.RectTransform;
             var angle = MathF.Tau * i / Sparks.Count + 0.3f;
             var reach = Radius * (i % 2 == 0 ? 1f : 0.7f);
-            var target = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * reach;
-            tweens.Kill(rect);
-            tweens.Kill(spark);
-            spark.GameObject.SetActive(true);
-            spark.Alpha = 1f;
-            rect.AnchoredPosition = Vector2.Zero;
-            rect.LocalScale = new Vector2(0.6f);
-            tweens.To(_moves[i], Vector2.Zero, target, Duration).SetEase(EaseType.OutQuad).SetTarget(rect);
-            rect.ScaleTo(1.2f, Duration * 0.5f).SetEase(EaseType.OutQuad);
-            spark.FadeTo(0f, Duration).SetEase(EaseType.InQuad).OnComplete(_landings[i]);
+            var rect = spark.RectTransform;
+            rect.AnchoredPosition = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * (reach * travel);
+            rect.LocalScale = new Vector2(scale);
+            spark.Alpha = alpha;
         }
     }
 }

@@ -27,6 +27,7 @@ public sealed partial class GameUi : Behaviour
     private int _star2;
     private int _star3;
     private Routine? _hideTipsRoutine;
+    private int _levelTextId = -1;
 
     /// <summary>The level caption ("Level 12", message 13).</summary>
     public string LevelText { get; private set; } = "";
@@ -80,8 +81,13 @@ public sealed partial class GameUi : Behaviour
     /// </summary>
     public void ResetLevel(Level level)
     {
-        LevelText = string.Format(CultureInfo.InvariantCulture, Message(13), level.Id);
-        Hud?.SetLevel(LevelText);
+        if (level.Id != _levelTextId)
+        {
+            // Made once per level: a replay in the same scene shows the same caption.
+            _levelTextId = level.Id;
+            LevelText = string.Format(CultureInfo.InvariantCulture, Message(13), level.Id);
+            Hud?.SetLevel(LevelText);
+        }
         SetLimit("");
         Fill(level.Score1, level.Score2, level.Score3);
         SetScore(0);
