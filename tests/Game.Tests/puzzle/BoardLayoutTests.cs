@@ -48,6 +48,20 @@ public class BoardLayoutTests
     }
 
     [Fact]
+    public void Every_cell_but_a_hole_has_a_background_under_its_tile()
+    {
+        var game = new PuzzleGame(BoardText.Level("E 1 2", "2 E 3"));
+        var root = game.Game.World.Find("BackgroundTiles")!.Transform;
+        var backgrounds = Enumerable.Range(0, root.ChildCount).Select(root.GetChild).Where(t => t.GameObject.Name == "Background")
+            .Select(t => t.GameObject.GetComponent<Engine.Rendering.SpriteRenderer>()!).ToList();
+
+        Assert.Equal(new[] { 1, 2, 3, 5 }.Select(cell => game.Scene.View.TilePositions[cell]), backgrounds.Select(b => b.Transform.Position));
+        Assert.All(backgrounds, b => Assert.Equal((Engine.Rendering.SortingLayers.Game, -2), (b.SortingLayerName, b.SortingOrder)));
+        Assert.Equal(6, game.Scene.View.TilePositions.Count);
+        Assert.NotNull(game.Scene.View.TileAt(4));
+    }
+
+    [Fact]
     public void A_replay_returns_every_pooled_object_and_builds_the_board_again()
     {
         var level = BoardText.Level("1 1 2", "2 3 1*", "3 C 2");

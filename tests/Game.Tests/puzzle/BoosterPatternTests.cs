@@ -170,4 +170,54 @@ public class BoosterPatternTests
         Assert.Equal(1, board.State.CollectedBlocks[BlockType.Block1]);
         Assert.Equal(2, board.State.CollectedBlocks[BlockType.Block2]);
     }
+
+    [Theory]
+    [InlineData("1 2 3/1 H 2/3 1 2", 4, new[] { 3, 4, 5 })]
+    [InlineData("1 2 3/1 V 2/3 1 2", 4, new[] { 1, 4, 7 })]
+    [InlineData("1 2 3/1 H 2/3 H 2", 4, new[] { 3, 4, 5, 0, 1, 2, 6, 7, 8 })]
+    [InlineData("1 2 3/1 V V/3 1 2", 4, new[] { 1, 4, 7, 0, 3, 6, 2, 5, 8 })]
+    [InlineData("1 2 3/1 H V/3 1 2", 4, new[] { 3, 4, 5, 1, 7 })]
+    [InlineData("1 H 3/1 V 2/3 1 2", 4, new[] { 1, 4, 7, 3, 5 })]
+    [InlineData("1 2 3/1 D 2/3 1 2", 4, new[] { 0, 1, 2, 3, 4, 5, 6, 7, 8 })]
+    [InlineData("1 2 3 1 2/2 3 1 2 3/3 1 D D 1/1 2 3 1 2/2 3 1 2 3", 12,
+        new[] { 6, 7, 8, 11, 12, 13, 16, 17, 18, 0, 1, 2, 3, 4, 5, 9, 10, 14, 15, 19, 20, 21, 22, 23, 24 })]
+    [InlineData("1 X 2/X X 3/4 5 E", 4, new[] { 0, 2, 5, 6, 7, 4, 1, 3 })]
+    public void A_pattern_lists_its_cells_in_the_order_of_its_rows_columns_squares_and_combo_partners(string rows, int cell, int[] expected)
+    {
+        var board = BoardText.Build(rows.Split('/'));
+        var cells = new List<int>();
+
+        ((Booster)board.GetTile(cell)!).Resolve(board, cell, cells);
+
+        Assert.Equal(expected, cells);
+    }
+
+    [Fact]
+    public void A_colour_bomb_without_a_partner_lists_the_blocks_of_its_colour_row_by_row_then_itself()
+    {
+        var level = BoardText.Level(
+            "2 1 2",
+            "X 2 3",
+            "2 E C");
+        level.AvailableColors = [ColorBlockType.ColorBlock2];
+        var board = BoardText.Build(level);
+        var cells = new List<int>();
+
+        ColorBomb.Instance.Resolve(board, 3, cells);
+
+        Assert.Equal([0, 2, 4, 6, 3], cells);
+    }
+
+    [Fact]
+    public void A_reached_booster_destroys_its_pattern_before_the_booster_that_reached_it()
+    {
+        var board = BoardText.Build(
+            "1 2 3",
+            "H 1 V",
+            "3 2 1");
+
+        board.DestroyBooster(3);
+
+        Assert.Equal([2, 5, 8, 3, 4], board.LastBoosterPattern);
+    }
 }

@@ -95,4 +95,34 @@ public class EndOfLevelSceneTests
         Assert.Equal(0, game.Count("popup BoosterAwardPopup"));
         Assert.Equal(1, game.Count("popup WinPopup"));
     }
+
+    [Theory]
+    [InlineData(LimitType.Moves, 5, "5", 5)]
+    [InlineData(LimitType.Time, 14, "00:14", 13)]
+    public void A_continue_gives_the_configured_moves_or_seconds_and_a_time_level_takes_its_first_second_at_once(
+        LimitType type, int limitAfterContinue, string shown, int limitASecondLater)
+    {
+        var level = BoardText.Level("1 1 2", "2 3 1", "3 1 2");
+        level.LimitType = type;
+        level.Limit = 1;
+        level.Goals.Add(new ReachScoreGoal { Score = 100000 });
+        var game = new PuzzleGame(level);
+        if (type == LimitType.Moves)
+        {
+            game.TapAndSettle(0);
+        }
+        Assert.True(game.Game.StepUntil(() => game.Scene.GameFinished, 300));
+        game.Game.StepSeconds(0.8);
+        Assert.Equal(1, game.Count("popup NoMovesOrTimePopup"));
+
+        game.Scene.Continue();
+
+        Assert.Equal(1, game.Scene.ResurgenceTimes);
+        Assert.False(game.Scene.GameFinished);
+        Assert.Equal(limitAfterContinue, game.Scene.CurrentLimit);
+        Assert.Equal(shown, game.Scene.GameUi.LimitText);
+        Assert.True(game.Scene.IsTakingTaps);
+        game.Game.StepSeconds(1.0);
+        Assert.Equal(limitASecondLater, game.Scene.CurrentLimit);
+    }
 }

@@ -1,4 +1,6 @@
+using Glimmerfall.Game.Persistence;
 using Glimmerfall.Game.Puzzle;
+using Glimmerfall.Game.Tests.Economy;
 
 namespace Glimmerfall.Game.Tests.Puzzle.Data;
 
@@ -43,4 +45,19 @@ public class LevelFileNumberTests
     [InlineData(4231, 4230, false)]
     public void A_level_exists_from_1_up_to_the_levels_on_offer(int numLevel, int totalLevel, bool exists) =>
         Assert.Equal(exists, FileUtils.LevelExists(numLevel, totalLevel));
+
+    [Theory]
+    [InlineData(1, 100, true)]
+    [InlineData(1, 101, false)]
+    [InlineData(150, 200, true)]
+    [InlineData(150, 201, false)]
+    [InlineData(4231, 4230, true)]
+    [InlineData(4231, 4231, false)]
+    public void A_level_exists_up_to_the_levels_the_game_model_offers_for_the_saved_next_level(int nextLevel, int numLevel, bool exists)
+    {
+        _ = new EconomyFixture();
+        LocalPrefsMgr.Instance.NextLevel = nextLevel;
+
+        Assert.Equal(exists, FileUtils.LevelExists(numLevel));
+    }
 }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Glimmerfall.Engine.Core;
 using Glimmerfall.Engine.Resources;
+using Glimmerfall.Game.Economy;
 
 namespace Glimmerfall.Game.Puzzle;
 
@@ -60,6 +61,9 @@ public static class FileUtils
     /// has one.
     /// </summary>
     public static bool LevelExists(int numLevel, int totalLevel) => numLevel >= 1 && numLevel <= totalLevel;
+
+    /// <summary>Whether the map may open level <paramref name="numLevel"/>: up to the game model's <see cref="GameModel.TotalLevel"/>.</summary>
+    public static bool LevelExists(int numLevel) => LevelExists(numLevel, GameModel.Instance.TotalLevel);
 
     /// <summary>The descrambling step (also the scrambling step): see <see cref="ScrambledText.Xor"/>.</summary>
     public static char[] TextDecrypt(string msg, string secretKey) => ScrambledText.Xor(msg, secretKey);
