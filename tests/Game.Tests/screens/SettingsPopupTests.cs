@@ -7,6 +7,8 @@ using Glimmerfall.Game.Persistence;
 using Glimmerfall.Game.Puzzle.Kit;
 using Glimmerfall.Game.Puzzle.Popups;
 using Glimmerfall.Game.Screens;
+using Glimmerfall.Game.Screens.Home;
+using Glimmerfall.Game.Screens.Map;
 using Glimmerfall.Game.Screens.Settings;
 
 namespace Glimmerfall.Game.Tests.Screens;
@@ -210,6 +212,29 @@ public sealed class SettingsPopupTests
 
         home.Game.TapNode(Root + "bg/WithdrawButton");
         Assert.Single(home.Host.CallsOf("OpenCheckView"));
+    }
+
+    [Fact]
+    public void From_the_home_screen_the_map_top_bar_opens_the_settings_and_a_new_avatar_shows_on_the_map_at_once()
+    {
+        // An install first seen at version code 3 has no first-play guide, so the map opens no start popup by itself.
+        var home = new HomeGame(versionCode: 3).WithTime().Start();
+        Assert.True(home.Game.StepUntil(() => home.UserInfoRequests == 1, 300));
+        home.AnswerUserInfo("{\"cash\":\"0\",\"point\":\"0\",\"currency\":\"CNY\"}");
+        Assert.True(home.Game.StepUntil(() => home.InGame, 60));
+        home.Game.StepSeconds(0.5);
+        home.Game.TapNode("UIRoot/UICanvas/Main/HomeView/" + HomeView.PlayButtonPath + "/Face");
+        Assert.True(home.Game.StepUntil(() => LevelMapScreens.ShowingMap(home.World)?.Avatar is not null, 300), "the map did not open");
+        home.Game.StepSeconds(2);
+        var avatar = LevelMapScreens.ShowingMap(home.World)!.Avatar!;
+        Assert.Same(avatar.girlAvatarSprite, avatar.avatarImage!.Sprite);
+
+        home.Game.TapNode("UIRoot/UICanvas/Main/LevelView/Panel/SettingButton");
+        Assert.True(home.Game.StepUntil(() => home.Game.Find("UIRoot/UICanvas/SubDialog/SettingsPopup") is not null, 30), "no settings");
+        home.Game.StepSeconds(0.5);
+        home.Game.TapNode(Root + "Avatars/ToggleGroup/Toggle2");
+
+        Assert.Same(avatar.boyAvatarSprite, avatar.avatarImage.Sprite);
     }
 
     private static HomeGame Entered(bool giftCard = true, MemoryKeyValueStore? store = null)

@@ -15,8 +15,9 @@ namespace Glimmerfall.Game.Screens.Startup;
 
 /// <summary>
 /// Everything the running game is made of, registered in one world: the templates of the framework, the kit, the
-/// level end, the daily tasks, the welfare centre and the screens, every scene of the journey (the first scene, "Splash", "HomeScene", "LevelScene",
-/// "GameScene"), the kit's level host and level-end flow, and the daily tasks' counting. The game's sprites and sounds come first.
+/// level end, the daily tasks, the welfare centre and the screens, every scene of the journey (the first scene,
+/// "Splash", "HomeScene", "LevelScene", "GameScene"), the first-play guide, the kit's level host and level-end flow,
+/// and the daily tasks' counting. The game's sprites and sounds come first.
 /// </summary>
 public static class GameScenes
 {
