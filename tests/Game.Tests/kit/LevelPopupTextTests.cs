@@ -49,6 +49,19 @@ public sealed class LevelPopupTextTests
     }
 
     [Theory]
+    [InlineData(1, "Goal")]
+    [InlineData(2, "Goals")]
+    public void The_start_popup_names_one_goal_or_several(int goals, string headline)
+    {
+        var kit = Kit();
+        kit.Hooks.LoadLevelFile = n => Levels.With(n, Enumerable.Repeat(Levels.Blocks(10), goals).ToArray());
+
+        var popup = kit.Open<StartGamePopup>(StartGamePopup.Path, p => p.LoadLevelData(5));
+
+        Assert.Equal(headline, popup.Find<Text>("Holder/GoalHeadlineText")!.Value);
+    }
+
+    [Theory]
     [InlineData(LimitType.Moves, 1, "+1 move")]
     [InlineData(LimitType.Moves, 5, "+5 moves")]
     [InlineData(LimitType.Time, 1, "+1 second")]

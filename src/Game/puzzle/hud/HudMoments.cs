@@ -81,7 +81,7 @@ internal sealed class HudMoments
     {
         if (_penalty is null)
         {
-            _penalty = HudLabel.Create(_world, "PenaltyText", top.LimitBox, 72, Centre, Vector2.Zero, new Vector2(220, 100), HudBuilder.Alarm, Color.White);
+            _penalty = HudLabel.Create(_world, "PenaltyText", top.LimitBox, 84, Centre, Vector2.Zero, new Vector2(200, 110), HudBuilder.Alarm, Color.White);
             _penalty.Rect.GameObject.AddComponent<CanvasGroup>();
             _penaltyPanel = top;
             _setPenaltyTint = SetPenaltyTint;
@@ -94,11 +94,12 @@ internal sealed class HudMoments
         tweens.Kill(this);
         _penalty.Value = "-" + NumberTexts.Of(penalty);
         rect.GameObject.SetActive(true);
-        rect.AnchoredPosition = new Vector2(60, 20);
+        // Beside the limit's box, over the cream panel, where red reads best.
+        rect.AnchoredPosition = new Vector2(170, -40);
         rect.LocalScale = new Vector2(0.5f);
         group.Alpha = 1f;
         rect.ScaleTo(1f, 0.25f).SetEase(EaseType.OutBack);
-        tweens.To(p => rect.AnchoredPosition = p, rect.AnchoredPosition, new Vector2(60, 110), 0.9f).SetEase(EaseType.OutQuad).SetTarget(rect);
+        tweens.To(p => rect.AnchoredPosition = p, rect.AnchoredPosition, new Vector2(170, 50), 0.9f).SetEase(EaseType.OutQuad).SetTarget(rect);
         group.FadeTo(0f, 0.4f).SetDelay(0.6f);
         tweens.To(_setPenaltyTint!, 1f, 0f, 0.7f).SetEase(EaseType.InQuad).SetTarget(this);
     }

@@ -19,6 +19,8 @@ public sealed class StartGamePopup : Popup
     /// <summary>The template path.</summary>
     public const string Path = "Popups/StartGamePopup";
 
+    private int _collectGoals;
+
     /// <summary>The level caption ("Level {0}").</summary>
     public Text? LevelText { get; set; }
 
@@ -88,11 +90,11 @@ public sealed class StartGamePopup : Popup
         ExitButton?.SetActive(!guide);
     }
 
-    /// <inheritdoc />
+    /// <summary>The play button's text, and the goals' headline in the singular for a level of one collect goal.</summary>
     public override void OnLanguage()
     {
         SetMessage("Holder/PlayButton/Text", 15);
-        SetMessage("Holder/GoalHeadlineText", 16);
+        SetMessage("Holder/GoalHeadlineText", _collectGoals == 1 ? 33 : 16);
     }
 
     /// <summary>Hands the level to the game manager, loads the game scene and closes.</summary>
@@ -132,10 +134,12 @@ public sealed class StartGamePopup : Popup
     private void ShowGoals(IReadOnlyList<Goal> goals)
     {
         ReachScoreGoal? scoreGoal = null;
+        _collectGoals = 0;
         foreach (var goal in goals)
         {
             if (goal is CollectBlockGoal or CollectBlockerGoal)
             {
+                _collectGoals++;
                 if (GoalTemplate is not null && GoalGroup is not null)
                 {
                     GoalTemplate.Instantiate(World, GoalGroup).GetComponent<GoalItemView>()?.Fill(goal);
