@@ -22,6 +22,10 @@ internal static class BenchProgram
         {
             PuzzleBenchmark.Run();
         }
+        if (all || args.Contains("map"))
+        {
+            MapScrollBenchmark.Run();
+        }
         return 0;
     }
 }
