@@ -146,4 +146,43 @@ public class GuideTests
         Assert.True(game.IsOpen);
         Assert.Equal(0, game.View.CurrentStep);
     }
+
+    [Fact]
+    public void The_combo_step_lights_the_tapped_booster_and_the_one_beside_it()
+    {
+        var game = new GuideGame(15, nextLevel: 15);
+        var hole = game.Highlighter.Hole!.Value;
+
+        Assert.True(hole.Contains(game.CellOnScreen(24)));
+        Assert.True(hole.Contains(game.CellOnScreen(25)));
+        Assert.False(hole.Contains(game.CellOnScreen(23)));
+    }
+
+    [Fact]
+    public void The_booster_step_lights_the_booster_buttons_below_the_board_and_no_tile()
+    {
+        var game = new GuideGame(21, nextLevel: 21);
+        var hole = game.Highlighter.Hole!.Value;
+        var trayNode = FindNamed(game.Game.Find("GameCanvas")!.Transform, GuideTargets.BoosterTray)!;
+
+        Assert.True(hole.Contains(Engine.UI.UiSpace.LocalToScreenPoint(trayNode, trayNode.Rect.Center)));
+        Assert.DoesNotContain(Enumerable.Range(0, game.Scene.Board.CellCount), c => hole.Contains(game.CellOnScreen(c)));
+    }
+
+    private static RectTransform? FindNamed(Engine.Core.Transform node, string name)
+    {
+        for (var i = 0; i < node.ChildCount; i++)
+        {
+            var child = node.GetChild(i);
+            if (child.GameObject.Name == name)
+            {
+                return child as RectTransform;
+            }
+            if (FindNamed(child, name) is { } found)
+            {
+                return found;
+            }
+        }
+        return null;
+    }
 }

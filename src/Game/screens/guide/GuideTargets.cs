@@ -16,8 +16,11 @@ public static class GuideTargets
     /// <summary>Design units of room left round what a step lights.</summary>
     public const float Padding = 14f;
 
-    /// <summary>The booster buttons of the level's screen, by their node path from the screen's canvas.</summary>
-    public const string BoosterTrayPath = "GameCanvas/BoosterButtons";
+    /// <summary>The canvas of the level's screen.</summary>
+    public const string ScreenCanvas = "GameCanvas";
+
+    /// <summary>The node of the booster buttons somewhere under that canvas.</summary>
+    public const string BoosterTray = "BoosterButtons";
 
     /// <summary>The board cells step <paramref name="step"/> lights (empty for a step that lights no tile).</summary>
     public static List<int> Cells(Board board, int step)
@@ -34,6 +37,7 @@ public static class GuideTargets
             if (cells.Count == 0)
             {
                 cells.Add(hit);
+                AddTouchingBoosters(board, hit, cells);
             }
             return cells;
         }
@@ -55,6 +59,23 @@ public static class GuideTargets
             }
         }
         return cells;
+    }
+
+    // A booster tapped beside another sets both off together: both are lit.
+    private static void AddTouchingBoosters(Board board, int cell, List<int> cells)
+    {
+        if (board.GetTile(cell) is not Booster)
+        {
+            return;
+        }
+        int x = cell % board.Width, y = cell / board.Width;
+        foreach (var (nx, ny) in (ReadOnlySpan<(int, int)>)[(x, y - 1), (x, y + 1), (x - 1, y), (x + 1, y)])
+        {
+            if (board.IsValidTileEntity(nx, ny) && board.GetTile(nx + (ny * board.Width)) is Booster)
+            {
+                cells.Add(nx + (ny * board.Width));
+            }
+        }
     }
 
     /// <summary>The screen rectangle step <paramref name="step"/> lights in <paramref name="scene"/>, or null when it lights nothing.</summary>
@@ -86,8 +107,7 @@ public static class GuideTargets
 
     private static Rect? TrayRect(GameWorld world)
     {
-        var canvas = world.Find(BoosterTrayPath[..BoosterTrayPath.IndexOf('/')]);
-        if (canvas?.Transform.Find(BoosterTrayPath[(BoosterTrayPath.IndexOf('/') + 1)..]) is not RectTransform tray
+        if (world.Find(ScreenCanvas) is not { } canvas || FindDeep(canvas.Transform, BoosterTray) is not RectTransform tray
             || !tray.GameObject.ActiveInHierarchy)
         {
             return null;
@@ -98,5 +118,22 @@ public static class GuideTargets
         var a = UiSpace.LocalToScreenPoint(tray, corners[0]);
         var b = UiSpace.LocalToScreenPoint(tray, corners[2]);
         return Rect.MinMax(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Max(a.X, b.X), MathF.Max(a.Y, b.Y));
+    }
+
+    private static Transform? FindDeep(Transform node, string name)
+    {
+        for (var i = 0; i < node.ChildCount; i++)
+        {
+            var child = node.GetChild(i);
+            if (child.GameObject.Name == name)
+            {
+                return child;
+            }
+            if (FindDeep(child, name) is { } found)
+            {
+                return found;
+            }
+        }
+        return null;
     }
 }

@@ -181,25 +181,37 @@ public sealed class GuideView : BaseView
         var area = panel.Rect;
         var hole = m_stepMgr?.Hole;
         var tipHalf = tips.SizeDelta.Y / 2f;
-        var tipY = 0f;
-        if (hole is { } lit)
+        var buttonHalf = button.SizeDelta.Y / 2f;
+        var taps = HITIDXS[step] >= 0;
+        if (hole is not { } lit)
         {
-            var min = UiSpace.ScreenToLocalPoint(panel, lit.Min);
-            var max = UiSpace.ScreenToLocalPoint(panel, lit.Max);
-            var centre = (min + max) / 2f;
-            // Below the hole when it is in the upper half of the screen, else above it.
-            tipY = centre.Y > area.Center.Y ? min.Y - TipGap - tipHalf : max.Y + TipGap + tipHalf;
-            if (HITIDXS[step] >= 0)
-            {
-                Place(button, centre, max - min + new Vector2(2 * GuideTargets.Padding));
-            }
+            Place(tips, new Vector2(area.Center.X, area.Center.Y + tipHalf), tips.SizeDelta);
+            Place(button, new Vector2(area.Center.X, area.Center.Y - TipGap - buttonHalf), button.SizeDelta);
+            return;
         }
-        tipY = Math.Clamp(tipY, area.YMin + tipHalf + 260f, area.YMax - tipHalf - 40f);
+        var min = UiSpace.ScreenToLocalPoint(panel, lit.Min);
+        var max = UiSpace.ScreenToLocalPoint(panel, lit.Max);
+        var centre = (min + max) / 2f;
+        // Below the hole when it is in the upper half of the screen, else above it; a step that only explains gets
+        // its button below the tip, or below the hole when the tip is above it.
+        var below = centre.Y > area.Center.Y;
+        var tipY = below ? min.Y - TipGap - tipHalf : max.Y + TipGap + tipHalf;
+        tipY = Math.Clamp(tipY, area.YMin + tipHalf + 40f, area.YMax - tipHalf - 40f);
         Place(tips, new Vector2(area.Center.X, tipY), tips.SizeDelta);
-        if (HITIDXS[step] < 0 || hole is null)
+        if (taps)
         {
-            Place(button, new Vector2(area.Center.X, tipY - tipHalf - 110f), button.SizeDelta);
+            Place(button, centre, max - min + new Vector2(2 * GuideTargets.Padding));
+            return;
         }
+        var buttonY = below ? tipY - tipHalf - TipGap - buttonHalf : min.Y - TipGap - buttonHalf;
+        if (!below && buttonY - buttonHalf < area.YMin + 40f)
+        {
+            // No room under the hole (the booster buttons at the bottom): the button goes between it and the tip.
+            buttonY = max.Y + TipGap + buttonHalf;
+            tipY = buttonY + buttonHalf + (TipGap / 2f) + tipHalf;
+            Place(tips, new Vector2(area.Center.X, tipY), tips.SizeDelta);
+        }
+        Place(button, new Vector2(area.Center.X, buttonY), button.SizeDelta);
     }
 
     private static void Place(RectTransform rect, Vector2 centre, Vector2 size)
