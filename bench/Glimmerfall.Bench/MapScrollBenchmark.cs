@@ -37,7 +37,20 @@ internal static class MapScrollBenchmark
         LocalPrefsMgr.Instance.NextLevel = 4231;
         var worldList = new WorldRenderList();
         game.Render = () => worldList.Gather(world);
+        var buildStart = Stopwatch.GetTimestamp();
+        var buildBytes = GC.GetAllocatedBytesForCurrentThread();
         world.Scenes.LoadScene(LevelScene.SceneName);
+        game.Step();
+        var buildMs = Stopwatch.GetElapsedTime(buildStart).TotalMilliseconds;
+        buildBytes = GC.GetAllocatedBytesForCurrentThread() - buildBytes;
+        game.Step(60);
+        // A second visit, as after a level: the pieces are built again.
+        world.Scenes.LoadScene(LevelScene.SceneName);
+        var againStart = Stopwatch.GetTimestamp();
+        var againBytes = GC.GetAllocatedBytesForCurrentThread();
+        game.Step();
+        var againMs = Stopwatch.GetElapsedTime(againStart).TotalMilliseconds;
+        againBytes = GC.GetAllocatedBytesForCurrentThread() - againBytes;
         game.Step(60);
         var scene = world.Find(LevelScene.SceneName)!.GetComponent<LevelScene>()!;
         var content = scene.scrollView!;
@@ -54,6 +67,7 @@ internal static class MapScrollBenchmark
         var commands = UiSystem.Of(world).DrawList.Count;
         Array.Sort(times);
         Console.WriteLine($"map scroll benchmark: {height:F0} units of map (levels 1-4230), headless, 1080x1920");
+        Console.WriteLine($"  scene build           {buildMs:F1} ms, {buildBytes / 1048576.0:F1} MiB allocated (first visit); again {againMs:F1} ms, {againBytes / 1048576.0:F1} MiB");
         Console.WriteLine($"  frames measured       {times.Length} at {UnitsPerFrame:F0} units a frame, down and back up (after a warm-up sweep)");
         Console.WriteLine($"  ui draw commands      {commands}");
         Console.WriteLine($"  engine ms per frame   mean {times.Average():F3}  median {times[times.Length / 2]:F3}  p99 {times[(int)(times.Length * 0.99)]:F3}  max {times[^1]:F3}");

@@ -25,12 +25,20 @@ namespace Glimmerfall.Game.Content.Art;
 /// "UI/Cross" (96); "UI/Lock" (96×112); "UI/PlusBadge" (64); "UI/RedDot" (40); "UI/UpdateBadge" (192, a new version); white button glyphs
 /// (96) "UI/IconSettings", "UI/IconHome", "UI/IconSoundOn", "UI/IconSoundOff", "UI/IconMusicOn", "UI/IconMusicOff".</item>
 /// <item>Characters: "UI/Hand" (128×144, pivot at the fingertip 0.4/0.06), "UI/AvatarGirl", "UI/AvatarBoy" (192).</item>
-/// <item>Level map: "UI/Map/Meadow", "UI/Map/MeadowFlowers" (512, repeat both ways and mix), "UI/Map/Path"
-/// (512×1024, repeats vertically, transparent beside the path); "UI/Map/TreeRound" (192×224),
-/// "UI/Map/TreePine" (160×224), "UI/Map/Bush" (160×112), "UI/Map/FlowerPink", "UI/Map/FlowerYellow"
-/// (64×80), all with their pivot at the foot; level buttons (160×176, the number is a text on top)
-/// "UI/Map/LevelCurrent", "UI/Map/LevelPlayed" (with a plaque for the stars), "UI/Map/LevelLocked"
-/// (lock badge); "UI/Map/LevelGlow" (256, behind the current level).</item>
+/// <item>Level map: the ground of the six lands "UI/Map/Ground0" … "UI/Map/Ground5" (640×1250, half the 1280×2500
+/// units of a piece, road and river seams painted in) and the road's start "UI/Map/Start" (640×366); "UI/Map/Clouds"
+/// (640×240, over the last level offered); "UI/Map/Sky" (64×256, stretched); decorations with their pivot at the foot:
+/// "UI/Map/TreeRound", "UI/Map/TreePine", "UI/Map/PineSnow", "UI/Map/Palm", "UI/Map/Cactus", "UI/Map/Bush",
+/// "UI/Map/Rock", "UI/Map/Mushroom", "UI/Map/Reeds", "UI/Map/Snowman", "UI/Map/Lollipop", "UI/Map/CandyCane",
+/// "UI/Map/FlowerPink", "UI/Map/FlowerYellow", "UI/Map/StartFlag"; landmarks "UI/Map/Windmill" (its sails
+/// "UI/Map/WindmillSails" apart), "UI/Map/MushroomHouse", "UI/Map/Lighthouse" (its lamp's glow "UI/Map/Beam"),
+/// "UI/Map/Pyramid", "UI/Map/Igloo", "UI/Map/CandyCastle"; level buttons (160×176, the number is a text on top)
+/// "UI/Map/LevelCurrent", "UI/Map/LevelPlayed" (with a plaque for the stars), "UI/Map/LevelLocked" (lock badge);
+/// "UI/Map/LevelGlow" (256, behind the current level); "UI/Map/AvatarPin" (224×272, the avatar's face sits in its
+/// head); the top bar "UI/Map/TopBar" ([9] 60), "UI/Map/RoundButton" (160), "UI/Map/IconDailyTask",
+/// "UI/Map/IconLuckyDraw" (128), "UI/Map/MoreArrow" (64).</item>
+/// <item>First-play guide: "UI/Guide/Spot" (white round a rounded hole, tinted to the mask) and "UI/Guide/Frame" (the
+/// golden ring round what a step points at), both 128 [9] 48.</item>
 /// <item>Home screen: "UI/Home/Plaque" (640×280, behind the title), "UI/Home/RoundBlue", "UI/Home/RoundOrange"
 /// (200, round buttons), "UI/Home/IconTask" (clipboard), "UI/Home/IconGift" (128), "UI/Home/PlayGlow" (400×220, white halo of the play
 /// button), "UI/Home/Pill" (160×112, [9] 56

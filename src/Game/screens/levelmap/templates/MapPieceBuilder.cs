@@ -34,10 +34,9 @@ public static class MapPieceBuilder
         // The ground takes the pointer, so a drag anywhere on the map reaches the scroll view.
         ground.RaycastTarget = true;
 
-        var places = MapPath.ButtonPlaces(piece, LevelScene.MAPSLEVELNUM[piece]);
+        var (places, props) = MapPieceLayout.Of(piece);
         var landmark = MapPieceLayout.Landmark(piece);
         var decor = KitRect(world, "Decor", rect);
-        var props = MapPieceLayout.Decorations(piece, places);
         // Farther (higher) things first, so nearer ones stand in front of them, the landmark among them.
         var landmarkPlanted = false;
         foreach (var prop in props)

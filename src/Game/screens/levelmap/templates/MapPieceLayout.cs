@@ -38,6 +38,19 @@ public static class MapPieceLayout
     /// <summary>How many decorations a piece tries to hold.</summary>
     public const int DecorPerPiece = 26;
 
+    // Worked out once per process: the layout never changes, and every visit to the map builds the pieces anew.
+    private static readonly Lazy<(Vector2[] Buttons, List<MapProp> Decor)>[] Layouts = Enumerable.Range(0, MapPath.Pieces)
+        .Select(static piece => new Lazy<(Vector2[], List<MapProp>)>(() => Compute(piece))).ToArray();
+
+    /// <summary>The button places and the decorations of piece <paramref name="piece"/> (shared; do not change them).</summary>
+    public static (Vector2[] Buttons, List<MapProp> Decor) Of(int piece) => Layouts[piece].Value;
+
+    private static (Vector2[], List<MapProp>) Compute(int piece)
+    {
+        var buttons = MapPath.ButtonPlaces(piece, Map.LevelScene.MAPSLEVELNUM[piece]);
+        return (buttons, Decorations(piece, buttons));
+    }
+
     /// <summary>The landmark of piece <paramref name="piece"/>, placed in its second turn on the roomy side.</summary>
     public static MapProp Landmark(int piece)
     {
