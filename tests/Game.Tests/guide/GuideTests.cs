@@ -24,7 +24,8 @@ public class GuideTests
         Assert.Equal(step, game.View.CurrentStep);
         Assert.Equal("tip " + GuideSteps.Tip(step), game.Tip);
         Assert.True(game.Highlighter.m_Mask!.ActiveSelf);
-        Assert.True(game.Highlighter.m_Steps[step].ActiveInHierarchy || game.Highlighter.Hole is null);
+        Assert.Single(Enumerable.Range(0, GuideSteps.Count), i => game.Highlighter.m_Steps[i].ActiveSelf);
+        Assert.True(game.Highlighter.m_Steps[step].ActiveInHierarchy);
         Assert.Single(Enumerable.Range(0, GuideSteps.Count), i => game.View.Panel(i).ActiveSelf);
     }
 

@@ -74,7 +74,11 @@ public sealed class GameStep : Behaviour
             {
                 Set(MaskParts[i], Vector2.Zero, Vector2.Zero);
             }
-            m_Steps[step].SetActive(false);
+            // Nothing to ring: the step's highlight stays on but has no size.
+            if (m_Steps[step].Transform is RectTransform none)
+            {
+                Set(none, Vector2.Zero, Vector2.Zero);
+            }
             return;
         }
         var min = ToCanvas(hole.Min) - new Vector2(GuideTargets.Padding);
