@@ -137,7 +137,7 @@ public sealed class LevelButton : Behaviour
             return;
         }
         var level = numLevel;
-        if (FileUtils.LevelExists(level, GameModel.Instance.TotalLevel))
+        if (FileUtils.LevelExists(level))
         {
             scene.OpenPopup<StartGamePopup>(StartGamePopup.Path, popup => popup.LoadLevelData(level), true);
         }

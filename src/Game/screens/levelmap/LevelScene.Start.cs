@@ -46,7 +46,7 @@ public sealed partial class LevelScene
     {
         var n = nextLevel;
         var manager = TesseraManager.Instance;
-        if ((manager.AutoSelectNextLevel || bGuide) && FileUtils.LevelExists(n, totalLevel))
+        if ((manager.AutoSelectNextLevel || bGuide) && FileUtils.LevelExists(n))
         {
             manager.AutoSelectNextLevel = false;
             OpenPopup<StartGamePopup>(StartGamePopup.Path, popup => popup.LoadLevelData(n), true);
