@@ -32,7 +32,7 @@ public static class MapPieceLayout
     private static readonly MapProp[] Landmarks =
     [
         Prop("Windmill", 320, 420, 0.04f), Prop("MushroomHouse", 380, 400, 0.04f), Prop("Lighthouse", 260, 480, 0.04f),
-        Prop("Pyramid", 440, 320, 0.06f), Prop("Igloo", 400, 280, 0.06f), Prop("CandyCastle", 420, 460, 0.04f),
+        Prop("Pyramid", 440, 320, 0.06f), Prop("Igloo", 400, 280, 0.06f), Prop("CandyCastle", 340, 372, 0.04f),
     ];
 
     /// <summary>How many decorations a piece tries to hold.</summary>
@@ -51,13 +51,64 @@ public static class MapPieceLayout
         return (buttons, Decorations(piece, buttons));
     }
 
-    /// <summary>The landmark of piece <paramref name="piece"/>, placed in its second turn on the roomy side.</summary>
-    public static MapProp Landmark(int piece)
+    /// <summary>
+    /// The landmark of piece <paramref name="piece"/>, on the roomy side of one of its turns (the second, when it fits
+    /// there): clear of the road and the buttons, and away from the land's own feature.
+    /// </summary>
+    public static MapProp Landmark(int piece) => Landmarks[piece] is var landmark && Cached[piece].Value is { } foot
+        ? landmark with { Foot = foot }
+        : landmark;
+
+    private static readonly Lazy<Vector2?>[] Cached = Enumerable.Range(0, MapPath.Pieces)
+        .Select(static piece => new Lazy<Vector2?>(() => PlaceLandmark(piece))).ToArray();
+
+    private static Vector2? PlaceLandmark(int piece)
     {
-        var spots = MapPath.OpenSpots(piece);
-        var (up, side) = spots[Math.Min(1, spots.Length - 1)];
         var landmark = Landmarks[piece];
-        return landmark with { Foot = new Vector2(side * 330f, up - (landmark.Size.Y * 0.35f)) };
+        var spots = MapPath.OpenSpots(piece);
+        var buttons = MapPath.ButtonPlaces(piece, Map.LevelScene.MAPSLEVELNUM[piece]);
+        var road = RoadPoints(piece);
+        var (featureX, featureY) = MapLands.FeatureSpot(piece * MapPath.PieceHeight);
+        var feature = new Vector2(featureX - 640f, MapPath.PieceHeight - featureY);
+        Vector2? first = null;
+        foreach (var index in new[] { 1, 3, 0, 4, 2, 5 }.Where(i => i < spots.Length))
+        {
+            var (up, side) = spots[index];
+            foreach (var x in new[] { 330f, 380f, 430f, 470f })
+            {
+                var prop = landmark with { Foot = new Vector2(side * x, up - (landmark.Size.Y * 0.35f)) };
+                first ??= prop.Foot;
+                if (ClearOf(prop, road, buttons) && Vector2.Distance(prop.Foot, feature) > 450f)
+                {
+                    return prop.Foot;
+                }
+            }
+        }
+        return first;
+    }
+
+    private static bool ClearOf(MapProp prop, Vector2[] road, IReadOnlyList<Vector2> buttons)
+    {
+        var (min, max) = Box(prop);
+        if (min.Y < SeamMargin || max.Y > MapPath.PieceHeight - SeamMargin)
+        {
+            return false;
+        }
+        foreach (var point in Samples(min + new Vector2(prop.Size.X * 0.15f, 0), max - new Vector2(prop.Size.X * 0.15f, prop.Size.Y * 0.1f)))
+        {
+            if (DistanceToRoad(point, road) < (MapPath.RoadWidth / 2) + 10f)
+            {
+                return false;
+            }
+        }
+        foreach (var button in buttons)
+        {
+            if (Overlaps(min, max, button - new Vector2(ButtonClearance), button + new Vector2(ButtonClearance)))
+            {
+                return false;
+            }
+        }
+        return true;
     }
 
     /// <summary>The decorations of piece <paramref name="piece"/>, farthest (highest) first so nearer ones overlap them.</summary>
