@@ -186,4 +186,17 @@ public class GuideTests
         }
         return null;
     }
+
+    [Fact]
+    public void Leaving_the_level_while_a_step_is_shown_closes_the_guide()
+    {
+        var game = new GuideGame(2, nextLevel: 2);
+        Assert.True(game.IsOpen);
+        game.World.Scenes.Register("Empty", _ => new Engine.Core.GameObject(game.World, "Nothing"));
+
+        game.World.Scenes.LoadScene("Empty");
+        game.Game.Step(2);
+
+        Assert.False(game.IsOpen);
+    }
 }

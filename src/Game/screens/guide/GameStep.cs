@@ -56,6 +56,16 @@ public sealed class GameStep : Behaviour
         Hole = null;
     }
 
+    /// <summary>The guide belongs to its level: a scene that goes while a step is shown takes the guide with it.</summary>
+    protected override void OnDestroy()
+    {
+        if (World.Singletons.Find<UI.Framework.UIMgr>() is not null
+            && UI.Framework.UIMgr.GetState<GuideView>() == UI.Framework.EViewState.Open)
+        {
+            UI.Framework.UIMgr.GetView<GuideView>().Close();
+        }
+    }
+
     /// <summary>A screen point in the mask's canvas space.</summary>
     public Vector2 ToCanvas(Vector2 screenPoint) => UiSpace.ScreenToLocalPoint(Screen!, screenPoint);
 
