@@ -26,6 +26,10 @@ internal static class BenchProgram
         {
             MapScrollBenchmark.Run();
         }
+        if (all || args.Contains("tapping"))
+        {
+            TappingRow.Run();
+        }
         return 0;
     }
 }

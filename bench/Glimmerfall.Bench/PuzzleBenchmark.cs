@@ -21,7 +21,7 @@ internal static class PuzzleBenchmark
         Console.WriteLine($"  bytes per frame w/ tap  {allocation.TapBytesPerFrame:F1} over {allocation.TapFrames} frames");
     }
 
-    private static Level Largest(PuzzleJsonSerializer serializer)
+    internal static Level Largest(PuzzleJsonSerializer serializer)
     {
         Level? best = null;
         for (var n = 1; n <= FileUtils.LevelCount; n++)

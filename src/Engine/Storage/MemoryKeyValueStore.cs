@@ -5,6 +5,9 @@ public sealed class MemoryKeyValueStore : IKeyValueStore
 {
     private readonly Dictionary<string, object> _values = new(StringComparer.Ordinal);
 
+    /// <summary>How many values have been written (each value of a batch counts); a test sees from it what wrote.</summary>
+    public int WriteCount { get; private set; }
+
     /// <inheritdoc />
     public int GetInt(string key, int defaultValue = 0) => _values.TryGetValue(key, out var v) && v is int i ? i : defaultValue;
 
@@ -23,13 +26,25 @@ public sealed class MemoryKeyValueStore : IKeyValueStore
     }
 
     /// <inheritdoc />
-    public void SetInt(string key, int value) => _values[key] = value;
+    public void SetInt(string key, int value)
+    {
+        _values[key] = value;
+        WriteCount++;
+    }
 
     /// <inheritdoc />
-    public void SetFloat(string key, float value) => _values[key] = value;
+    public void SetFloat(string key, float value)
+    {
+        _values[key] = value;
+        WriteCount++;
+    }
 
     /// <inheritdoc />
-    public void SetString(string key, string value) => _values[key] = value ?? "";
+    public void SetString(string key, string value)
+    {
+        _values[key] = value ?? "";
+        WriteCount++;
+    }
 
     /// <inheritdoc />
     public void SetStrings(IReadOnlyList<KeyValuePair<string, string>> values)
@@ -41,6 +56,7 @@ public sealed class MemoryKeyValueStore : IKeyValueStore
         foreach (var (key, value) in values)
         {
             _values[key] = value ?? "";
+            WriteCount++;
         }
     }
 

@@ -10,10 +10,7 @@ internal sealed class SqliteCommands : IDisposable
 
     public SqliteCommands(SqliteConnection connection)
     {
-        ReadInt = new KeyCommand(connection, "SELECT value FROM entries WHERE key = $key AND kind = 'int'");
-        ReadFloat = new KeyCommand(connection, "SELECT value FROM entries WHERE key = $key AND kind = 'float'");
-        ReadText = new KeyCommand(connection, "SELECT value FROM entries WHERE key = $key AND kind = 'text'");
-        Exists = new KeyCommand(connection, "SELECT 1 FROM entries WHERE key = $key");
+        ReadEntry = new KeyCommand(connection, "SELECT kind, value FROM entries WHERE key = $key");
         Delete = new KeyCommand(connection, "DELETE FROM entries WHERE key = $key");
         Write = new KeyCommand(connection,
             "INSERT INTO entries(key, kind, value) VALUES($key, $kind, $value) " +
@@ -24,13 +21,7 @@ internal sealed class SqliteCommands : IDisposable
         Keys = Prepared(connection, "SELECT key FROM entries ORDER BY key");
     }
 
-    public KeyCommand ReadInt { get; }
-
-    public KeyCommand ReadFloat { get; }
-
-    public KeyCommand ReadText { get; }
-
-    public KeyCommand Exists { get; }
+    public KeyCommand ReadEntry { get; }
 
     public KeyCommand Delete { get; }
 
@@ -56,7 +47,7 @@ internal sealed class SqliteCommands : IDisposable
 
     public void Dispose()
     {
-        foreach (var command in new[] { ReadInt, ReadFloat, ReadText, Exists, Delete, Write })
+        foreach (var command in new[] { ReadEntry, Delete, Write })
         {
             command.Command.Dispose();
         }

@@ -6,7 +6,9 @@ namespace Glimmerfall.Engine.Storage;
 /// The key-value store in one SQLite file: table <c>entries(key, kind, value)</c> with kind 'int', 'float' or
 /// 'text', readable with the sqlite3 command-line client. Write-ahead logging with full sync makes every write
 /// committed and on disk when the call returns. One connection with prepared commands serves every call, from one
-/// thread at a time.
+/// thread at a time. The store owns its file (one game per data directory), so each entry is read from the file once
+/// and then served from memory; a write updates that copy only once the file has taken it, so what reads return is
+/// always what the file holds, and reading a value the game asks for every frame costs no query.
 /// </summary>
 /// <remarks>
 /// Opening checks the whole file (pages and indexes), that it is saved state or empty, and that it can be written,
@@ -37,6 +39,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
 
     private readonly SqliteConnection _connection;
     private readonly TimeSpan _busyTimeout;
+    private readonly Dictionary<string, Entry> _entries = new(StringComparer.Ordinal);
     private SqliteCommands? _commands;
     private bool _readyForWrites;
     private bool _disposed;
@@ -93,18 +96,18 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
     public string FilePath { get; }
 
     /// <inheritdoc />
-    public int GetInt(string key, int defaultValue = 0) => Read(c => c.ReadInt, key) is long value ? (int)value : defaultValue;
+    public int GetInt(string key, int defaultValue = 0) => Read(key) is { Kind: "int", Value: long value } ? (int)value : defaultValue;
 
     /// <inheritdoc />
-    public float GetFloat(string key, float defaultValue = 0f) => Read(c => c.ReadFloat, key) switch
+    public float GetFloat(string key, float defaultValue = 0f) => Read(key) switch
     {
-        double value => (float)value,
-        DBNull => float.NaN,
+        { Kind: "float", Value: double value } => (float)value,
+        { Kind: "float", Value: DBNull } => float.NaN,
         _ => defaultValue,
     };
 
     /// <inheritdoc />
-    public string GetString(string key, string defaultValue = "") => Read(c => c.ReadText, key) as string ?? defaultValue;
+    public string GetString(string key, string defaultValue = "") => Read(key) is { Kind: "text", Value: string value } ? value : defaultValue;
 
     /// <inheritdoc />
     public IReadOnlyList<string> GetKeys()
@@ -131,7 +134,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
     }
 
     /// <inheritdoc />
-    public void SetInt(string key, int value) => Write(key, "int", value);
+    public void SetInt(string key, int value) => Write(key, "int", (long)value);
 
     /// <inheritdoc />
     public void SetFloat(string key, float value) =>
@@ -166,10 +169,14 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
                 commands.Write.Command.Transaction = null;
             }
         });
+        foreach (var (key, value) in values)
+        {
+            _entries[key] = new Entry("text", value ?? "");
+        }
     }
 
     /// <inheritdoc />
-    public bool HasKey(string key) => Read(c => c.Exists, key) is not null;
+    public bool HasKey(string key) => Read(key).Kind is not null;
 
     /// <inheritdoc />
     public void DeleteKey(string key)
@@ -179,6 +186,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         {
             Change(commands => commands.Delete.Bind(key).ExecuteNonQuery());
         }
+        _entries[key] = Entry.Absent;
     }
 
     /// <inheritdoc />
@@ -188,6 +196,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         {
             Change(commands => commands.DeleteAll.ExecuteNonQuery());
         }
+        _entries.Clear();
     }
 
     /// <summary>Does nothing but check the store is open: every write is already committed when it returns.</summary>
@@ -205,29 +214,38 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         _connection.Dispose();
     }
 
-    private object? Read(Func<SqliteCommands, SqliteCommands.KeyCommand> pick, string key)
+    private Entry Read(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
         ObjectDisposedException.ThrowIf(_disposed, this);
+        if (_entries.TryGetValue(key, out var known))
+        {
+            return known;
+        }
         if (_commands is null)
         {
             // A file without the table yet holds nothing.
-            return null;
+            return Entry.Absent;
         }
+        Entry entry;
         try
         {
-            return pick(_commands).Bind(key).ExecuteScalar();
+            using var reader = _commands.ReadEntry.Bind(key).ExecuteReader();
+            entry = reader.Read() ? new Entry(reader.GetString(0), reader.GetValue(1)) : Entry.Absent;
         }
         catch (SqliteException e)
         {
             throw SqliteFaults.Describe(FilePath, e, _busyTimeout);
         }
+        _entries[key] = entry;
+        return entry;
     }
 
     private void Write(string key, string kind, object value)
     {
         ArgumentNullException.ThrowIfNull(key);
         Change(commands => commands.Bind(key, kind, value).ExecuteNonQuery());
+        _entries[key] = new Entry(kind, value);
     }
 
     private void Change(Action<SqliteCommands> change)
@@ -260,6 +278,12 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
             }
         }
         Execute(CreateTable);
+    }
+
+    /// <summary>One entry as the file holds it: its kind and value, or no kind when the file has no such key.</summary>
+    private readonly record struct Entry(string? Kind, object? Value)
+    {
+        public static Entry Absent => default;
     }
 
     private void Execute(string sql)

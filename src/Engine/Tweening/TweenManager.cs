@@ -179,6 +179,19 @@ public sealed class TweenManager : IFrameSystem
         }
     }
 
+    /// <summary>
+    /// Readies <paramref name="count"/> tweens ahead of time (spare tweens and room in the playing list), so that
+    /// running up to that many at once makes none: a scene that knows its busiest moment calls it when it loads.
+    /// </summary>
+    public void Reserve(int count)
+    {
+        for (var spare = _tweeners.Count + _active.Count; spare < count; spare++)
+        {
+            _tweeners.Push(new Tweener());
+        }
+        _active.EnsureCapacity(count);
+    }
+
     private Tweener Value(TweenProperty property, Vector2 from, Vector2 to, float duration)
     {
         var tween = Spawn();

@@ -53,6 +53,30 @@ public sealed class SqliteFaultTests : IDisposable
     }
 
     [Fact]
+    public void Each_entry_is_read_from_the_file_once_and_then_served_from_memory()
+    {
+        using var store = new SqliteKeyValueStore(FilePath, ShortBusy);
+        store.SetInt("written", 4);
+        store.SetString("read", "yes");
+        store.SetString("unread", "old");
+        using var reopened = new SqliteKeyValueStore(FilePath, ShortBusy);
+        Assert.Equal("yes", reopened.GetString("read"));
+        Assert.False(reopened.HasKey("absent"));
+
+        // The game owns its file; a change behind its back shows only in entries it has not read yet.
+        using (var other = OpenRaw())
+        {
+            Execute(other, "UPDATE entries SET value = 'no' WHERE key = 'read'; UPDATE entries SET value = 'new' WHERE key = 'unread';" +
+                           "INSERT INTO entries VALUES('absent', 'int', 1);");
+        }
+
+        Assert.Equal("yes", reopened.GetString("read"));
+        Assert.False(reopened.HasKey("absent"));
+        Assert.Equal("new", reopened.GetString("unread"));
+        Assert.Equal(4, reopened.GetInt("written"));
+    }
+
+    [Fact]
     public void Opening_a_file_another_process_keeps_exclusively_locked_fails_clearly_and_loses_nothing()
     {
         using (var store = new SqliteKeyValueStore(FilePath))

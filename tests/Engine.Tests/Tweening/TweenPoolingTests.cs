@@ -69,4 +69,22 @@ public class TweenPoolingTests
         Assert.True(_landed > 800);
         Assert.InRange(Manager.ActiveCount, 2, 60);
     }
+
+    [Fact]
+    public void Reserved_tweens_let_a_first_burst_of_that_many_run_without_making_any()
+    {
+        Manager.Reserve(3 * _tiles.Length);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var tile in _tiles)
+        {
+            tile.MoveTo(new Vector2(1, -1), 0.3f).OnComplete(_onLanded);
+            tile.ScaleTo(1.2f, 0.3f);
+            Manager.To(_setter, 0f, 1f, 0.3f);
+        }
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(3 * _tiles.Length, Manager.ActiveCount);
+    }
 }

@@ -76,6 +76,50 @@ public class TextTests
     }
 
     [Fact]
+    public void A_value_set_from_characters_shows_reads_back_and_rebuilds_the_mesh_only_when_it_changes()
+    {
+        var ui = new UiFixture();
+        var text = MakeText(ui, "12");
+        var spacing = text.GameObject.AddComponent<LetterSpacing>();
+        ui.Draw();
+
+        text.SetValue("1250".AsSpan());
+        Assert.Equal("1250", Shown(ui));
+        text.SetValue("1250".AsSpan());
+        text.Value = "1250";
+        ui.Draw();
+        Assert.Equal(2, spacing.Calls);
+        Assert.Equal("1250", text.Value);
+
+        text.SetValue("<color=#FF0000>7</color>".AsSpan());
+        Assert.Equal("7", Shown(ui));
+        text.Value = "abc";
+        Assert.Equal("abc", Shown(ui));
+        text.SetValue("".AsSpan());
+        Assert.Equal("", Shown(ui));
+        Assert.Equal("", text.Value);
+    }
+
+    [Fact]
+    public void Setting_changing_numbers_from_characters_allocates_nothing_once_the_buffer_is_grown()
+    {
+        var ui = new UiFixture();
+        var text = MakeText(ui, "");
+        Span<char> digits = stackalloc char[16];
+        text.SetValue("100000".AsSpan());
+        ui.Draw();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var score = 100; score < 200; score++)
+        {
+            score.TryFormat(digits, out var written, provider: System.Globalization.CultureInfo.InvariantCulture);
+            text.SetValue(digits[..written]);
+            text.GetVertices();
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void Size_and_colour_markup_style_their_span_and_bold_is_accepted()
     {
         var ui = new UiFixture();

@@ -119,6 +119,38 @@ public sealed class LivesTests
         Assert.False(kit.Lives.RunningCountdown);
     }
 
+    [Fact]
+    public void A_running_countdown_writes_nothing_between_its_steps_and_a_restart_resumes_it_from_the_saved_due_time()
+    {
+        var store = new MemoryKeyValueStore();
+        var kit = new KitGame(store: store, localStart: Start, config: new GameConfiguration { MaxLives = 5, TimeToNextLife = 60 });
+        kit.Lives.RemoveLife();
+        var writes = store.WriteCount;
+
+        kit.Game.StepSeconds(20.5);
+
+        Assert.Equal(writes, store.WriteCount);
+        Assert.Equal(40, (int)kit.Lives.TimeSpan.TotalSeconds);
+        var reopened = new KitGame(store: store, localStart: Start.AddSeconds(25), config: kit.Config);
+        Assert.Equal(4, reopened.Lives.NumLives);
+        Assert.InRange(reopened.Lives.TimeSpan.TotalSeconds, 34, 35);
+    }
+
+    [Fact]
+    public void A_life_that_comes_below_the_cap_saves_the_due_time_of_the_next_one()
+    {
+        var kit = new KitGame(localStart: Start, lives: 3, config: new GameConfiguration { MaxLives = 5, TimeToNextLife = 60 });
+        kit.Lives.RemoveLife();
+        var firstDue = LocalPrefsMgr.Instance.NextLifeTime;
+
+        kit.Game.StepSeconds(61);
+
+        Assert.Equal(3, kit.Lives.NumLives);
+        var nextDue = long.Parse(LocalPrefsMgr.Instance.NextLifeTime, System.Globalization.CultureInfo.InvariantCulture);
+        Assert.InRange(new DateTime(nextDue) - new DateTime(long.Parse(firstDue, System.Globalization.CultureInfo.InvariantCulture)),
+            TimeSpan.FromSeconds(60), TimeSpan.FromSeconds(62));
+    }
+
     // Closing the app with the next life due 30 minutes later, then opening it again: lives before, minutes until
     // reopening, lives after, and the countdown left in minutes (null: none runs).
     [Theory]

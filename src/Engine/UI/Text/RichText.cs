@@ -57,7 +57,7 @@ internal sealed partial class RichText
 
     public List<string> Links { get; } = new();
 
-    public void Parse(string text, bool rich, float baseSize, Color linkColor)
+    public void Parse(ReadOnlySpan<char> text, bool rich, float baseSize, Color linkColor)
     {
         Count = 0;
         Quads.Clear();
@@ -90,7 +90,7 @@ internal sealed partial class RichText
         }
     }
 
-    private int TryTag(string text, int at, float size)
+    private int TryTag(ReadOnlySpan<char> text, int at, float size)
     {
         if (Is(text, at, "<b>") || Is(text, at, "<i>"))
         {
@@ -126,15 +126,16 @@ internal sealed partial class RichText
         {
             return 0;
         }
-        var quad = QuadTag().Match(text, at);
+        var whole = text.ToString();
+        var quad = QuadTag().Match(whole, at);
         if (quad.Success)
         {
             Quads.Add(new InlineQuad(quad.Groups[1].Value, Measure(quad.Groups[2].Value, size), Measure(quad.Groups[3].Value, size)));
             Add(-1, size, default, Quads.Count - 1);
             return quad.Length;
         }
-        var link = LinkOpenTag().Match(text, at);
-        if (link.Success && _link < 0 && text.IndexOf("</a>", at + link.Length, StringComparison.Ordinal) >= 0)
+        var link = LinkOpenTag().Match(whole, at);
+        if (link.Success && _link < 0 && whole.IndexOf("</a>", at + link.Length, StringComparison.Ordinal) >= 0)
         {
             Links.Add(link.Groups[1].Value);
             _link = Links.Count - 1;
@@ -188,21 +189,22 @@ internal sealed partial class RichText
             ? float.Parse(value.AsSpan(0, value.Length - 1), NumberStyles.Float, CultureInfo.InvariantCulture) / 100f * fontSize
             : float.Parse(value, NumberStyles.Float, CultureInfo.InvariantCulture);
 
-    private static bool Is(string text, int at, string tag) => string.CompareOrdinal(text, at, tag, 0, tag.Length) == 0;
+    private static bool Is(ReadOnlySpan<char> text, int at, string tag) => text[at..].StartsWith(tag, StringComparison.Ordinal);
 
     /// <summary>The text up to the next '&gt;' on the same line.</summary>
-    private static bool Value(string text, int start, out ReadOnlySpan<char> value, out int end)
+    private static bool Value(ReadOnlySpan<char> text, int start, out ReadOnlySpan<char> value, out int end)
     {
-        var close = text.IndexOf('>', start);
-        var newline = text.IndexOf('\n', start);
-        if (close <= start || (newline >= 0 && newline < close))
+        var rest = start <= text.Length ? text[start..] : default;
+        var close = rest.IndexOf('>');
+        var newline = rest.IndexOf('\n');
+        if (close <= 0 || (newline >= 0 && newline < close))
         {
             value = default;
             end = 0;
             return false;
         }
-        value = text.AsSpan(start, close - start);
-        end = close + 1;
+        value = rest[..close];
+        end = start + close + 1;
         return true;
     }
 

@@ -26,6 +26,10 @@ public sealed class Text : Graphic, ILayoutElement, IPointerDownHandler, IPointe
     private TextLayout? _measure;
     private UiVertexStream? _stream;
     private string _value = "";
+    // A value set from characters lives here until someone asks for it as a string (see SetValue).
+    private char[] _chars = [];
+    private int _charCount;
+    private bool _valueInChars;
     private string _font = BuiltinFontName;
     private int _fontSize = 14;
     private TextAnchor _alignment = TextAnchor.UpperLeft;
@@ -51,9 +55,57 @@ public sealed class Text : Graphic, ILayoutElement, IPointerDownHandler, IPointe
     /// <summary>The text shown, with markup when <see cref="RichText"/> is on.</summary>
     public string Value
     {
-        get => _value;
-        set => SetContent(ref _value, value ?? "");
+        get
+        {
+            if (_valueInChars)
+            {
+                _value = new string(_chars, 0, _charCount);
+                _valueInChars = false;
+            }
+            return _value;
+        }
+        set
+        {
+            value ??= "";
+            if (!_valueInChars)
+            {
+                SetContent(ref _value, value);
+                return;
+            }
+            var same = CurrentValue.SequenceEqual(value);
+            _valueInChars = false;
+            _value = value;
+            if (!same)
+            {
+                _contentDirty = true;
+                _styleVersion++;
+            }
+        }
     }
+
+    /// <summary>
+    /// Sets <see cref="Value"/> to <paramref name="value"/> without making a string, for texts that change often (a
+    /// score): the characters are kept in a buffer the text reuses, and a string is made only if <see cref="Value"/>
+    /// is read.
+    /// </summary>
+    public void SetValue(ReadOnlySpan<char> value)
+    {
+        if (CurrentValue.SequenceEqual(value))
+        {
+            return;
+        }
+        if (_chars.Length < value.Length)
+        {
+            _chars = new char[Math.Max(value.Length, 16)];
+        }
+        value.CopyTo(_chars);
+        _charCount = value.Length;
+        _valueInChars = true;
+        _contentDirty = true;
+        _styleVersion++;
+    }
+
+    private ReadOnlySpan<char> CurrentValue => _valueInChars ? _chars.AsSpan(0, _charCount) : _value;
 
     /// <summary>The font's name, as the font measures and the window backend know it.</summary>
     public string Font
@@ -275,7 +327,7 @@ public sealed class Text : Graphic, ILayoutElement, IPointerDownHandler, IPointe
     {
         if (_contentDirty)
         {
-            _content.Parse(_value, _richText, _fontSize, _linkColor);
+            _content.Parse(CurrentValue, _richText, _fontSize, _linkColor);
             _contentDirty = false;
             _layoutDirty = true;
         }

@@ -19,6 +19,8 @@ public sealed partial class Board
         Config = config;
         State = state;
         Random = random;
+        // A group can take the whole board; the list is made big enough once rather than grown in play.
+        _group.EnsureCapacity(Math.Max(level.Width * level.Height, 0));
     }
 
     public Level Level { get; }

@@ -55,8 +55,8 @@ public sealed class GameHud : Behaviour
 
     public void SetLimit(string text) => _top.Limit.Value = text;
 
-    public void SetScore(string text, float fill, float star1, float star2, IReadOnlyList<bool> starLit) =>
-        _top.SetScore(World, text, fill, star1, star2, starLit);
+    public void SetScore(int score, float fill, float star1, float star2, IReadOnlyList<bool> starLit) =>
+        _top.SetScore(World, score, fill, star1, star2, starLit);
 
     /// <summary>The goal column: headlines, the score goal's amount and one widget per collect goal.</summary>
     public void ShowGoals(IReadOnlyList<GoalUiElement> goals, bool headline, bool scoreHeadline, string scoreAmount) =>

@@ -40,6 +40,13 @@ public sealed class HudLabel
         }
     }
 
+    /// <summary>Shows <paramref name="value"/> without making a string (see <see cref="Text.SetValue"/>).</summary>
+    public void SetValue(ReadOnlySpan<char> value)
+    {
+        Front.SetValue(value);
+        Back.SetValue(value);
+    }
+
     /// <summary>The colour of the figures.</summary>
     public Color Color
     {

@@ -119,7 +119,10 @@ internal sealed class HudMoments
         var tweens = Tweens.Of(_world);
         tweens.Kill(rect);
         tweens.Kill(group);
-        _bigScore.Value = NumberTexts.Plus(score);
+        Span<char> figures = stackalloc char[12];
+        figures[0] = '+';
+        score.TryFormat(figures[1..], out var written, provider: System.Globalization.CultureInfo.InvariantCulture);
+        _bigScore.SetValue(figures[..(written + 1)]);
         // The middle of the board's area, in the canvas's own units from its centre.
         var canvas = (RectTransform)rect.Parent!;
         var middle = UiSpace.ScreenToLocalPoint(canvas, UiSpace.LocalToScreenPoint(area, area.Rect.Center));

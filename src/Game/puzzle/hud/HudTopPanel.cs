@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Glimmerfall.Engine.Core;
 using Glimmerfall.Engine.Rendering;
@@ -55,9 +56,12 @@ internal sealed class HudTopPanel
 
     public HudLabel Score { get; }
 
-    public void SetScore(GameWorld world, string text, float fill, float star1, float star2, IReadOnlyList<bool> starLit)
+    public void SetScore(GameWorld world, int score, float fill, float star1, float star2, IReadOnlyList<bool> starLit)
     {
-        Score.Value = text;
+        // A new total every move: written into the texts' own buffers rather than made as a string.
+        Span<char> figures = stackalloc char[11];
+        score.TryFormat(figures, out var written, provider: CultureInfo.InvariantCulture);
+        Score.SetValue(figures[..written]);
         _fill.FillAmount = Math.Clamp(fill, 0f, 1f);
         PlaceStar(world, 0, star1, starLit[0]);
         PlaceStar(world, 1, star2, starLit[1]);

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Glimmerfall.Engine.Core;
 using Glimmerfall.Engine.Tweening;
@@ -44,11 +45,12 @@ public sealed class ScoreText : Behaviour
         {
             return;
         }
-        _figures.Value = NumberTexts.Plus(score);
-        if (_shadow is not null)
-        {
-            _shadow.Value = _figures.Value;
-        }
+        // Scores take many values (chains, collectables): written into the texts' buffers rather than made as strings.
+        Span<char> figures = stackalloc char[12];
+        figures[0] = '+';
+        score.TryFormat(figures[1..], out var written, provider: CultureInfo.InvariantCulture);
+        _figures.SetValue(figures[..(written + 1)]);
+        _shadow?.SetValue(figures[..(written + 1)]);
         _done ??= () => GetComponent<PooledObject>()?.Return();
         _setY ??= SetY;
         var tweens = Tweens.Of(World);

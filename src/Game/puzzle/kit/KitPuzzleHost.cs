@@ -66,6 +66,8 @@ public sealed class KitPuzzleHost : IPuzzleHost
     public void SceneStarted(GameScene scene)
     {
         SceneBaseOf(scene);
+        // A booster chain can sound every cell it clears at once; with players for all of them ready, play makes none.
+        SoundManager.Instance?.SoundPool?.EnsureMade(scene.Board.CellCount);
         BackgroundMusic.Instance?.PlayGameBGM();
         Hooks.GameSceneStarted(scene);
     }

@@ -6,8 +6,10 @@ namespace Glimmerfall.Game.Puzzle.Kit;
 
 /// <summary>
 /// Lives: one is taken when a level is lost or left, and they come back one by one on the device's local clock.
-/// The due time of the next life is saved at every step, so a restart or a return from the background picks the
-/// countdown up where it was and grants at once the lives earned meanwhile.
+/// The due time of the next life is saved whenever a countdown starts, so a restart or a return from the background
+/// picks the countdown up where it was and grants at once the lives earned meanwhile. The one-second steps between
+/// leave it alone: they count down to that same due time, and saving it again each second would only rewrite the
+/// store with what it holds.
 /// </summary>
 public sealed class LivesSystem : Behaviour
 {
@@ -173,7 +175,6 @@ public sealed class LivesSystem : Behaviour
         AccTime = 0;
         TimeSpan -= OneSecond;
         var left = WholeSeconds(TimeSpan);
-        SetTimeToNextLife(left);
         _onCountdownUpdated?.Invoke(TimeSpan, NumLives);
         if (left <= 0)
         {

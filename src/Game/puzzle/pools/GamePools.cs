@@ -64,6 +64,62 @@ public sealed class GamePools : Behaviour
         IceParticlesPool = Add(EffectTemplates.IceShards(), 4);
     }
 
+    /// <summary>
+    /// Makes, before play, as many copies as <paramref name="level"/> can have in use at once, so that no pool grows
+    /// while it is played: a tile for every cell in each of the level's colours (a colour may fill the board), as
+    /// many fragment bursts (a colour bomb clears a colour, and the bursts of the last clears are still flying), a
+    /// quarter of the cells in each booster kind, and the obstacles, ice and their effects the level file places.
+    /// </summary>
+    public void SizeFor(Level level)
+    {
+        var cells = 0;
+        Span<int> placed = stackalloc int[(int)BlockType.Collectable + 1];
+        var ice = 0;
+        foreach (var tile in level.Tiles)
+        {
+            if (tile is BlockTile { Type: BlockType.Empty })
+            {
+                continue;
+            }
+            cells++;
+            if (tile is BlockTile block)
+            {
+                placed[(int)block.Type]++;
+            }
+            ice += tile.BlockerType == BlockerType.Ice ? 1 : 0;
+        }
+        for (var k = 0; k < _blockPools.Length; k++)
+        {
+            if (placed[k] > 0 || level.AvailableColors.Contains((ColorBlockType)k))
+            {
+                _blockPools[k].EnsureMade(cells);
+                _blockParticlesPools[k].EnsureMade(cells);
+            }
+        }
+        EnsureBoth(BallPool, BallParticlesPool, placed[(int)BlockType.Ball]);
+        EnsureBoth(StonePool, StoneParticlesPool, placed[(int)BlockType.Stone]);
+        // Collectables keep dropping in while the goal still wants them.
+        var collectables = Math.Max(placed[(int)BlockType.Collectable], level.CollectableChance > 0 ? level.Width : 0);
+        EnsureBoth(CollectablePool, CollectableParticlesPool, collectables);
+        EnsureBoth(IcePool, IceParticlesPool, ice);
+        foreach (var pool in _boosterPools)
+        {
+            pool.EnsureMade(Math.Max(2, cells / 4));
+        }
+        // A matching pair of bombs fires three trails at once, and awarded boosters can go off together.
+        BoosterSpawnParticlesPool.EnsureMade(4);
+        HorizontalBombParticlesPool.EnsureMade(6);
+        VerticalBombParticlesPool.EnsureMade(6);
+        DynamiteParticlesPool.EnsureMade(4);
+        ColorBombParticlesPool.EnsureMade(4);
+    }
+
+    private static void EnsureBoth(ObjectPool tiles, ObjectPool effects, int count)
+    {
+        tiles.EnsureMade(count);
+        effects.EnsureMade(count);
+    }
+
     /// <summary>A fresh object for <paramref name="tile"/> from its pool.</summary>
     public TileView GetTileEntity(TileEntity tile)
     {

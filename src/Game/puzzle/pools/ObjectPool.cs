@@ -11,6 +11,7 @@ public sealed class ObjectPool : Behaviour
 {
     private readonly Stack<GameObject> _instances = new();
     private readonly List<PooledObject> _scratch = new();
+    private int _made;
 
     /// <summary>The template the copies are made from.</summary>
     public Template? Template { get; set; }
@@ -21,10 +22,19 @@ public sealed class ObjectPool : Behaviour
     /// <summary>The inactive copies waiting to be taken.</summary>
     public int AvailableCount => _instances.Count;
 
+    /// <summary>The copies this pool has made, waiting or handed out.</summary>
+    public int MadeCount => _made;
+
     /// <inheritdoc />
-    protected override void Start()
+    protected override void Start() => EnsureMade(InitialSize);
+
+    /// <summary>
+    /// Makes waiting copies until the pool has made <paramref name="count"/> in all, so that play up to that many at
+    /// once makes none; a pool that has made as many already is left as it is.
+    /// </summary>
+    public void EnsureMade(int count)
     {
-        for (var i = 0; i < InitialSize; i++)
+        while (_made < count)
         {
             var instance = CreateInstance();
             instance.SetActive(false);
@@ -73,6 +83,7 @@ public sealed class ObjectPool : Behaviour
         var template = Template ?? throw new InvalidOperationException($"Pool '{Name}' has no template.");
         var obj = template.Instantiate(World, Transform);
         obj.AddComponent(new PooledObject { Pool = this });
+        _made++;
         return obj;
     }
 }

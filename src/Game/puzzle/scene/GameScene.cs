@@ -148,6 +148,10 @@ public sealed partial class GameScene : Behaviour
         _camera = Camera.MainOf(World);
         GameConfig = Host.LoadConfiguration();
         Level = Host.LoadLevel(Host.LastSelectedLevel);
+        GamePools.SizeFor(Level);
+        // Every cell falling, squashing and fading at once, with the floating scores and the screen's own tweens.
+        Engine.Tweening.Tweens.Of(World).Reserve(Level.Width * Level.Height * 4);
+        NumberTexts.WarmFor(Level, GameConfig);
         Board = new Board(Level, GameConfig, GameState, new Engine.Device.UniformRandom(World.Random.Range(0, int.MaxValue)));
         _view = new BoardView(this, GamePools);
         Board.Listener = _view;

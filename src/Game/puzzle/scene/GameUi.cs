@@ -37,7 +37,11 @@ public sealed partial class GameUi : Behaviour
 
     public string LimitText { get; private set; } = "";
 
-    public string ScoreText { get; private set; } = "0";
+    /// <summary>The score shown; made as a string only when asked (the screen is given the figures directly).</summary>
+    public string ScoreText => Score.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>The score shown.</summary>
+    public int Score { get; private set; }
 
     /// <summary>The progress bar's fill, in whole percent of the third star's score (it passes 1 above it).</summary>
     public float ProgressFill { get; private set; }
@@ -103,9 +107,9 @@ public sealed partial class GameUi : Behaviour
 
     public void SetScore(int score)
     {
-        ScoreText = score.ToString(CultureInfo.InvariantCulture);
+        Score = score;
         UpdateProgressBar(score);
-        Hud?.SetScore(ScoreText, ProgressFill, StarFraction(_star1), StarFraction(_star2), _starLit);
+        Hud?.SetScore(score, ProgressFill, StarFraction(_star1), StarFraction(_star2), _starLit);
     }
 
     /// <summary>Seconds as "{0:D2}:{1:D2}" of the minutes within the hour and the seconds; moves in decimal.</summary>

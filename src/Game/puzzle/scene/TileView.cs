@@ -13,7 +13,10 @@ namespace Glimmerfall.Game.Puzzle;
 /// </summary>
 public sealed class TileView : Behaviour
 {
-    private Action? _landed;
+    private readonly Action _landed;
+
+    /// <summary>Makes a tile object; its landing callback is made now, while the pool fills, rather than at its first fall.</summary>
+    public TileView() => _landed = Land;
 
     /// <summary>Fired by <see cref="Spawn"/>; templates bind their appear animation here.</summary>
     public event Action<TileView>? OnSpawn;
@@ -78,7 +81,6 @@ public sealed class TileView : Behaviour
     public void FallTo(Vector2 target, float duration)
     {
         Transform.KillTweens();
-        _landed ??= Land;
         Transform.MoveTo(target, duration).SetEase(EaseType.InQuad).OnComplete(_landed);
     }
 

@@ -105,7 +105,8 @@ public static class PuzzleBenchmarks
         board.CreateBooster(type, cell);
     }
 
-    private static int LargestGroup(Board board, List<int> group)
+    /// <summary>The cell of the largest group of one colour (ties: the first), or -1 when no group has two blocks.</summary>
+    public static int LargestGroup(Board board, List<int> group)
     {
         var best = -1;
         var bestSize = 1;
