@@ -13,6 +13,12 @@ internal static class BenchProgram
         {
             return Startup.StartupBenchmark.Run(args[1..]);
         }
+        if (args is [WorstTapRow.FirstTapArgument])
+        {
+            // A fresh process of the worst-tap row: only its first tap, printed for the parent.
+            Console.WriteLine(WorstTapRow.Measure(1)[0].ToString(System.Globalization.CultureInfo.InvariantCulture));
+            return 0;
+        }
         var all = args.Length == 0;
         if (all || args.Contains("frame"))
         {
@@ -29,6 +35,14 @@ internal static class BenchProgram
         if (all || args.Contains("tapping"))
         {
             TappingRow.Run();
+        }
+        if (all || args.Contains("lives"))
+        {
+            LivesRow.Run();
+        }
+        if (all || args.Contains("worst-tap"))
+        {
+            WorstTapRow.Run();
         }
         return 0;
     }

@@ -21,14 +21,18 @@ internal sealed class LevelSession : IDisposable
     private readonly string _directory;
     private readonly SqliteKeyValueStore _store;
 
-    private LevelSession(HeadlessGame game, string directory, SqliteKeyValueStore store)
+    private LevelSession(HeadlessGame game, string directory, SqliteKeyValueStore store, CountingStore counted)
     {
         Game = game;
         _directory = directory;
         _store = store;
+        Store = counted;
     }
 
     public HeadlessGame Game { get; }
+
+    /// <summary>The saved state, counting its writes.</summary>
+    public CountingStore Store { get; }
 
     public GameWorld World => Game.World;
 
@@ -36,13 +40,14 @@ internal sealed class LevelSession : IDisposable
 
     /// <summary>
     /// Opens <paramref name="level"/> (served in place of its level file) and runs frames until its goals popup has
-    /// gone and play has begun.
+    /// gone and play has begun, at the window's pace (60 frames a second of real time), as a player waits for it.
     /// </summary>
     public static LevelSession Play(Level level)
     {
         var directory = Directory.CreateTempSubdirectory("glimmerfall-bench").FullName;
         var store = new SqliteKeyValueStore(Path.Combine(directory, SqliteKeyValueStore.DefaultFileName));
-        var game = new HeadlessGame(seed: 1, store: store);
+        var counted = new CountingStore(store);
+        var game = new HeadlessGame(seed: 1, store: counted);
         var world = game.World;
         world.ScreenWidth = 540;
         world.ScreenHeight = 960;
@@ -55,10 +60,20 @@ internal sealed class LevelSession : IDisposable
         KitHooks.Of(world).LoadLevelFile = _ => level;
         TesseraManager.Instance.LastSelectedLevel = level.Id;
         world.Scenes.LoadScene(GameScene.SceneName);
-        var session = new LevelSession(game, directory, store);
-        if (!game.StepUntil(() => session.FindSceneOrNull() is { IsTakingTaps: true }, 1200))
+        var session = new LevelSession(game, directory, store, counted);
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        for (var frame = 0; session.FindSceneOrNull() is not { IsTakingTaps: true }; frame++)
         {
-            throw new InvalidOperationException("The level did not begin.");
+            if (frame == 1200)
+            {
+                throw new InvalidOperationException("The level did not begin.");
+            }
+            game.Step();
+            var due = TimeSpan.FromSeconds((frame + 1) * game.FrameTime) - clock.Elapsed;
+            if (due > TimeSpan.Zero)
+            {
+                Thread.Sleep(due);
+            }
         }
         return session;
     }

@@ -147,6 +147,7 @@ public sealed partial class GameScene : Behaviour
         ResurgenceTimes = 0;
         _camera = Camera.MainOf(World);
         GameConfig = Host.LoadConfiguration();
+        TapPathWarmUp.Start(World, GameConfig);
         Level = Host.LoadLevel(Host.LastSelectedLevel);
         GamePools.SizeFor(Level);
         // Every cell falling, squashing and fading at once, with the floating scores and the screen's own tweens.

@@ -85,7 +85,7 @@ public static class PuzzleBenchmarks
     }
 
     /// <summary>Fills the middle of the board with boosters that all reach each other; returns the cell to tap.</summary>
-    private static int ArmBoard(Board board)
+    public static int ArmBoard(Board board)
     {
         var w = board.Width;
         var cx = w / 2;

@@ -1,0 +1,121 @@
+using System.Reflection;
+using System.Runtime.CompilerServices;
+using Glimmerfall.Engine.Core;
+using Glimmerfall.Engine.Logging;
+
+namespace Glimmerfall.Game.Puzzle;
+
+/// <summary>
+/// Gets the code a tap runs compiled while the first level loads, on a background thread, so that the first tap of
+/// the run resolves as fast as the later ones instead of paying several milliseconds for compiling every method it
+/// meets. It plays a rehearsal on a board of its own in a world of its own (the compiled code is the whole
+/// process's): a group tap and a colour-bomb combo with its chain and gravity. The rest of the puzzle and the engine
+/// it then compiles without running; methods reached through an interface or an override cannot be compiled that way
+/// and are the reason for the rehearsal. The goals popup, which holds the first tap back for over two seconds, gives
+/// the thread the time it needs. Runs once per process; a failure only costs that speed.
+/// </summary>
+internal static class TapPathWarmUp
+{
+    private const int RehearsedTaps = 40;
+    private static int _started;
+
+    /// <summary>Starts the warm-up with the game's <paramref name="config"/> unless it has run already; returns at once.</summary>
+    public static void Start(GameWorld world, GameConfiguration config)
+    {
+        if (Interlocked.Exchange(ref _started, 1) == 1)
+        {
+            return;
+        }
+        var log = world.Log;
+        ThreadPool.UnsafeQueueUserWorkItem(_ => Run(config, log), null);
+    }
+
+    private static void Run(GameConfiguration config, Logger log)
+    {
+        try
+        {
+            Rehearse(config);
+            Prepare(typeof(GameWorld).Assembly, static _ => true);
+            // The game without its art and sound generators and demos, which a tap never runs.
+            Prepare(typeof(TapPathWarmUp).Assembly, static type => type.Namespace is { } name
+                && !name.StartsWith("Glimmerfall.Game.Content", StringComparison.Ordinal)
+                && !name.StartsWith("Glimmerfall.Game.Demo", StringComparison.Ordinal));
+        }
+        catch (Exception e)
+        {
+            log.Warning("The code of a tap could not be compiled ahead: " + e.Message);
+        }
+    }
+
+    private static void Rehearse(GameConfiguration config)
+    {
+        var level = new Level
+        {
+            Id = 1,
+            Width = 9,
+            Height = 9,
+            LimitType = LimitType.Moves,
+            Limit = 50,
+            AvailableColors = [ColorBlockType.ColorBlock1, ColorBlockType.ColorBlock2, ColorBlockType.ColorBlock3],
+        };
+        for (var i = 0; i < 81; i++)
+        {
+            level.Tiles.Add(new BlockTile { Type = BlockType.RandomBlock });
+        }
+        level.Goals.Add(new ReachScoreGoal { Score = int.MaxValue });
+        var simulator = PuzzleSimulator.Start(level, config, seed: 1);
+        var group = new List<int>(81);
+        // Past the runtime's threshold of calls, so the methods are also recompiled optimised before play begins.
+        for (var i = 0; i < RehearsedTaps; i++)
+        {
+            var cell = PuzzleBenchmarks.LargestGroup(simulator.Scene.Board, group);
+            if (cell >= 0)
+            {
+                simulator.Tap(cell);
+            }
+            simulator.Tap(PuzzleBenchmarks.ArmBoard(simulator.Scene.Board));
+        }
+        // The game's own host, reached through its interface, with no sound manager in this world to play on.
+        IPuzzleHost kit = Kit.KitPuzzleHost.Install(simulator.Game.World);
+        kit.PlaySound("CubePress");
+        kit.Vibrate(1);
+        Persistence.Vibration.Vibrate(1);
+    }
+
+    private static void Prepare(Assembly assembly, Func<Type, bool> include)
+    {
+        const BindingFlags declared = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static
+                                      | BindingFlags.DeclaredOnly;
+        foreach (var type in assembly.GetTypes())
+        {
+            if (type.ContainsGenericParameters || type.IsInterface || !include(type))
+            {
+                continue;
+            }
+            foreach (var method in type.GetMethods(declared))
+            {
+                Prepare(method);
+            }
+            foreach (var constructor in type.GetConstructors(declared))
+            {
+                Prepare(constructor);
+            }
+        }
+    }
+
+    private static void Prepare(MethodBase method)
+    {
+        if (method.IsAbstract || method.ContainsGenericParameters || method.GetMethodBody() is null)
+        {
+            return;
+        }
+        try
+        {
+            RuntimeHelpers.PrepareMethod(method.MethodHandle);
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or InvalidOperationException or TypeLoadException)
+        {
+            // A method the runtime will not compile ahead (a special kind); it compiles when it first runs.
+        }
+    }
+}
