@@ -1,3 +1,9 @@
+using BenchmarkDotNet.Configs;
+using BenchmarkDotNet.Engines;
+using BenchmarkDotNet.Jobs;
+using BenchmarkDotNet.Running;
+using BenchmarkDotNet.Toolchains.InProcess.Emit;
+
 namespace Glimmerfall.Bench;
 
 /// <summary>Runs the benchmarks named on the command line (all of them by default) and prints their figures.</summary>
@@ -31,6 +37,16 @@ internal static class BenchProgram
         if (all || args.Contains("map"))
         {
             MapScrollBenchmark.Run();
+        }
+        if (all || args.Contains("taps"))
+        {
+            // In this process: the game is built here already, and a tap is far above the harness's own cost.
+            BenchmarkRunner.Run<TapBenchmarks>(DefaultConfig.Instance
+                .AddJob(Job.Default.WithToolchain(InProcessEmitToolchain.Instance).WithStrategy(RunStrategy.Monitoring)
+                    .WithWarmupCount(20).WithIterationCount(200).WithLaunchCount(1)
+                    // The harness allocates between invocations; the game does not, so no collection may land in one.
+                    .WithGcForce(true))
+                .WithOptions(ConfigOptions.DisableOptimizationsValidator));
         }
         if (all || args.Contains("tapping"))
         {

@@ -3,7 +3,7 @@ using Glimmerfall.Engine.Storage;
 namespace Glimmerfall.Bench;
 
 /// <summary>A store that counts the writes it passes on to the real one (each value of a batch counts).</summary>
-internal sealed class CountingStore(IKeyValueStore inner) : IKeyValueStore
+public sealed class CountingStore(IKeyValueStore inner) : IKeyValueStore
 {
     public int Writes { get; private set; }
 

@@ -16,7 +16,7 @@ namespace Glimmerfall.Bench;
 /// kit host, sound manager and popups, saved state in a SQLite file of a fresh directory; log lines are written as
 /// the window writes them, to a discarding stream.
 /// </summary>
-internal sealed class LevelSession : IDisposable
+public sealed class LevelSession : IDisposable
 {
     private readonly string _directory;
     private readonly SqliteKeyValueStore _store;

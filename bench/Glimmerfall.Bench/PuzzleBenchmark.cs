@@ -6,7 +6,7 @@ namespace Glimmerfall.Bench;
 /// The puzzle's costs on the largest shipped level: resolving a tap that sets off two touching colour bombs with bombs
 /// and dynamite around them (chains included), and bytes allocated per frame during play.
 /// </summary>
-internal static class PuzzleBenchmark
+public static class PuzzleBenchmark
 {
     public static void Run()
     {

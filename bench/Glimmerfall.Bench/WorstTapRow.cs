@@ -39,13 +39,15 @@ internal static class WorstTapRow
         using var session = LevelSession.Play(LevelSession.Endless(PuzzleBenchmark.Largest(new PuzzleJsonSerializer())));
         var scene = session.Scene;
         var times = new double[taps];
+        // Made once: the loop allocates nothing, as the game does not, so no collection lands in a measured tap.
+        Func<bool> settled = () => scene.IsSettled;
         for (var i = 0; i < taps; i++)
         {
             var cell = PuzzleBenchmarks.ArmBoard(scene.Board);
             var began = Stopwatch.GetTimestamp();
             scene.ClickBlock(cell);
             times[i] = Stopwatch.GetElapsedTime(began).TotalMilliseconds;
-            session.Game.StepUntil(() => scene.IsSettled, 3600);
+            session.Game.StepUntil(settled, 3600);
             session.Game.Step(30);
         }
         return times;
