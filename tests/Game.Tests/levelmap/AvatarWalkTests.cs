@@ -1,3 +1,4 @@
+using Glimmerfall.Engine.Core;
 using Glimmerfall.Engine.UI;
 using Glimmerfall.Game.Persistence;
 using Glimmerfall.Game.Puzzle.Kit;
@@ -46,6 +47,46 @@ public class AvatarWalkTests
         Assert.False(map.Scene.IsWalking);
         Assert.NotNull(UiSystem.Of(map.World).CurrentEventSystem);
         Assert.False(map.Scene.HasOpenPopup);
+    }
+
+    [Fact]
+    public void Behind_a_host_overlay_the_avatar_waits_on_the_passed_level_and_walks_once_the_overlay_has_gone()
+    {
+        GameObject? ad = null;
+        var map = new MapGame(17, beforeStart: m =>
+        {
+            TesseraManager.Instance.LastSelectedLevel = 16;
+            TesseraManager.Instance.UnlockedNextLevel = true;
+            TesseraManager.Instance.AutoSelectNextLevel = true;
+            // The interstitial of the win popup's exit, still up when the map starts.
+            ad = new GameObject(m.World, "Ad");
+            GameObject.DontDestroyOnLoad(ad);
+            ad.AddComponent<ScreenCover>();
+        });
+        var avatar = map.Scene.Avatar!;
+        var from = map.Scene.StandingPoint(map.Button(16));
+        var to = map.Scene.StandingPoint(map.Button(17));
+
+        map.Game.StepSeconds(LevelScene.WalkDelay + LevelScene.WalkTime + 2);
+        Assert.Equal(from, avatar.Transform.LocalPosition);
+        Assert.False(avatar.floating);
+        Assert.False(map.Scroll.Vertical);
+        Assert.False(map.Scene.HasOpenPopup);
+        // The overlay's own close button needs the input meanwhile.
+        Assert.NotNull(UiSystem.Of(map.World).CurrentEventSystem);
+
+        ad!.SetActive(false);
+        map.Game.Step();
+        Assert.True(map.Scene.IsWalking);
+        map.Game.StepSeconds(LevelScene.WalkDelay - 0.1);
+        Assert.Equal(from, avatar.Transform.LocalPosition);
+
+        map.Game.StepSeconds(0.1 + LevelScene.WalkTime + 0.05);
+        Assert.Equal(to.Y, avatar.Transform.LocalPosition.Y, 0.5f);
+        Assert.True(avatar.floating);
+        Assert.True(map.Scroll.Vertical);
+        Assert.NotNull(UiSystem.Of(map.World).CurrentEventSystem);
+        Assert.Equal(17, map.Popup<StartGamePopup>().NumLevel);
     }
 
     [Fact]

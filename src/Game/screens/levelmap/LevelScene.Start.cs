@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using Glimmerfall.Engine.Core;
 using Glimmerfall.Engine.Tweening;
@@ -55,8 +56,8 @@ public sealed partial class LevelScene
 
     /// <summary>
     /// Places the avatar over <paramref name="currentButton"/>. After a first pass it starts on the level just passed
-    /// and, with input blocked, walks over after half a second; otherwise it stands there at once. Scrolling comes on
-    /// when it has arrived.
+    /// and, with input blocked, walks over after half a second, once no host overlay covers the screen; otherwise it
+    /// stands there at once. Scrolling comes on when it has arrived.
     /// </summary>
     public void SetAvatar(LevelButton currentButton)
     {
@@ -86,16 +87,46 @@ public sealed partial class LevelScene
             TryOpenStartGamePopupWithNextLevel(LocalPrefsMgr.Instance.NewGuideSwitch);
             return;
         }
+        Avatar.HideRedPacket();
+        Avatar.Transform.LocalPosition = StandingPoint(passed);
+        if (UiSystem.Of(World).IsScreenCovered)
+        {
+            StartRoutine(WalkWhenUncovered(target));
+            return;
+        }
+        Walk(target);
+    }
+
+    /// <summary>Where the avatar stands over a button, in content space.</summary>
+    public Vector2 StandingPoint(LevelButton button) =>
+        scrollView!.InverseTransformPoint(button.Transform.Position) + new Vector2(0, AvatarLift);
+
+    /// <summary>
+    /// The walk starts once nothing of the host covers the screen: the interstitial of the win popup's exit is still
+    /// up when the map starts, and the walk is there to be seen. Input stays on meanwhile, for the overlay's own
+    /// buttons; the overlay keeps taps from the map.
+    /// </summary>
+    private IEnumerator WalkWhenUncovered(Vector2 target)
+    {
+        var ui = UiSystem.Of(World);
+        while (ui.IsScreenCovered)
+        {
+            yield return null;
+        }
+        Walk(target);
+    }
+
+    /// <summary>With input blocked, the avatar waits half a second, walks to <paramref name="target"/>, then arrives.</summary>
+    private void Walk(Vector2 target)
+    {
         _blockedInput = UiSystem.Of(World).CurrentEventSystem;
         if (_blockedInput is not null)
         {
             _blockedInput.Enabled = false;
         }
-        Avatar.HideRedPacket();
-        Avatar.Transform.LocalPosition = StandingPoint(passed);
         _walk = Tweens.Of(World).Sequence()
             .AppendInterval(WalkDelay)
-            .Append(Avatar.Transform.LocalMoveTo(target, WalkTime))
+            .Append(Avatar!.Transform.LocalMoveTo(target, WalkTime))
             .SetTarget(Avatar.Transform)
             .OnComplete(() =>
             {
@@ -107,10 +138,6 @@ public sealed partial class LevelScene
                 ReleaseInput();
             });
     }
-
-    /// <summary>Where the avatar stands over a button, in content space.</summary>
-    public Vector2 StandingPoint(LevelButton button) =>
-        scrollView!.InverseTransformPoint(button.Transform.Position) + new Vector2(0, AvatarLift);
 
     /// <inheritdoc />
     protected override void Awake() => PlatformToLoom.Instance.RebuildForFont();
