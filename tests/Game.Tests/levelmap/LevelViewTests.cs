@@ -1,5 +1,6 @@
 using Glimmerfall.Engine.Headless;
 using Glimmerfall.Game.Economy;
+using Glimmerfall.Game.Persistence;
 using Glimmerfall.Game.Puzzle.Kit;
 using Glimmerfall.Game.Puzzle.Kit.Templates;
 using Glimmerfall.Game.Puzzle.Popups;
@@ -72,6 +73,23 @@ public class LevelViewTests
         View.Close();
         View.Open();
         Assert.Equal(["fade", "direct"], opened);
+    }
+
+    [Theory]
+    [InlineData(40, true)]
+    [InlineData(10, false)]
+    public void The_lucky_draw_red_dot_shows_while_the_welfare_centre_has_a_red_packet_ready(int minutesSinceLast, bool shown)
+    {
+        var map = new MapGame(3, beforeStart: m =>
+        {
+            TimeMgr.Instance.SyncTime(m.Game.LocalClock.Now);
+            LocalPrefsMgr.Instance.LastClaimAutoRedPacketTimestamp =
+                TimeUtil.ToTimeStamp(TimeMgr.Instance.NowTime.AddMinutes(-minutesSinceLast));
+        });
+
+        map.Game.StepSeconds(1.05);
+
+        Assert.Equal(shown, map.Game.Find(Bar + "FreeLuckyDogButton/reddot")!.ActiveSelf);
     }
 
     [Fact]

@@ -42,7 +42,8 @@ internal sealed class MapGame
     private const string LevelTypes = "[{\"key\":1,\"left\":1,\"interval\":10,\"cashLevelOffset\":[3],\"pointLevelOffset\":[5]}]";
 
     private static readonly string Rewards = Rows.Json(Rows.Row(101, day: -1, life: -1, value: 30),
-        Rows.Row(201, day: -1, life: -1, ELuckyDogRewardType.Point, value: 800));
+        Rows.Row(201, day: -1, life: -1, ELuckyDogRewardType.Point, value: 800),
+        Rows.Row(301, day: -1, life: -1, ELuckyDogRewardType.Point, value: 500, lotteryType: 2));
 
     public MapGame(int nextLevel, bool giftCard = true, int lives = 5, Action<MapGame>? beforeStart = null)
     {

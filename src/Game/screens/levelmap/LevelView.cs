@@ -3,6 +3,7 @@ using Glimmerfall.Engine.Core;
 using Glimmerfall.Engine.Routines;
 using Glimmerfall.Engine.UI;
 using Glimmerfall.Game.Economy;
+using Glimmerfall.Game.Economy.Welfare;
 using Glimmerfall.Game.Host;
 using Glimmerfall.Game.Persistence;
 using Glimmerfall.Game.Puzzle.Kit;
@@ -167,14 +168,13 @@ public sealed class LevelView : FullView
     /// <summary>The host's points page.</summary>
     public void OnClickPointRedeem() => LoomToPlatform.OpenPointView();
 
-    /// <summary>While the economy is on, the red dots follow the daily tasks once a second.</summary>
+    /// <summary>While the economy is on, the red dots follow the daily tasks and the welfare centre's red packet once a second.</summary>
     public IEnumerator Clocking()
     {
         while (GiftCardABTest.Instance.bSwitch)
         {
             reddot_dailyTask?.SetActive(MapHooks.Of(World).HasTaskCanClaim());
-            // The welfare centre never has a red packet ready.
-            reddot_freeLuckyDog?.SetActive(false);
+            reddot_freeLuckyDog?.SetActive(WalfareControl.Instance.IsRedPacketReady());
             yield return ONESECOND;
         }
     }
