@@ -12,7 +12,7 @@ namespace Glimmerfall.Game.Economy;
 /// </summary>
 public sealed partial class GameControl
 {
-    private const string OutboxKey = "_lottery_outbox";
+    private const string OutboxKey = PrefsKeys.LotteryOutbox;
 
     /// <summary>The groups waiting to be sent to the host, oldest first.</summary>
     public IReadOnlyList<int> LotteryOutbox => ReadOutbox();

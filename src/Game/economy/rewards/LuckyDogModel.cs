@@ -11,8 +11,8 @@ namespace Glimmerfall.Game.Economy;
 /// </summary>
 public sealed partial class LuckyDogModel : BaseModel<LuckyDogModel>
 {
-    private const string UseTimesKey = "get_luckydog_group_use_times_{0}";
-    private const string TodayUseTimesKey = "get_luckydog_group_today_use_times_{0}";
+    private const string UseTimesKey = PrefsKeys.LuckyDogGroupUseTimes;
+    private const string TodayUseTimesKey = PrefsKeys.LuckyDogGroupTodayUseTimes;
 
     private readonly GroupUseTimes m_groupUseTimes = new();
     private readonly GroupTodayUseTimes m_groupTodayUseTimes = new();

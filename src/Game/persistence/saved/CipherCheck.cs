@@ -15,7 +15,7 @@ namespace Glimmerfall.Game.Persistence;
 public static class CipherCheck
 {
     /// <summary>The key of the check entry.</summary>
-    public const string CheckKey = "_saved_state_cipher_check";
+    public const string CheckKey = PrefsKeys.SavedStateCipherCheck;
 
     /// <summary>The text the check entry holds.</summary>
     public const string CheckText = "Glimmerfall saved state";

@@ -40,6 +40,11 @@ public static class PrefsKeys
     public const string LuckyDogGroupUseTimes = "get_luckydog_group_use_times_{0}";
     public const string LuckyDogGroupTodayUseTimes = "get_luckydog_group_today_use_times_{0}";
 
+    // Enciphered values of the desktop edition's own: lottery requests credited but not yet sent to the host, and the
+    // entry that tells whether saved state was written under the present cipher pair.
+    public const string LotteryOutbox = "_lottery_outbox";
+    public const string SavedStateCipherCheck = "_saved_state_cipher_check";
+
     // Plain int32 values in the engine's store, outside CommonPrefsMgr.
     public const string SoundEnabled = "sound_enabled";
     public const string MusicEnabled = "music_enabled";
