@@ -223,7 +223,13 @@ public sealed class RaylibWindow : IDisposable
             switch ((KeyboardKey)key)
             {
                 case KeyboardKey.Escape: input.PressKey(Key.Back); break;
-                case KeyboardKey.Enter: input.PressKey(Key.Enter); break;
+                case KeyboardKey.Enter:
+                case KeyboardKey.KpEnter:
+                    input.PressKey(Key.Enter);
+                    break;
+                case KeyboardKey.Tab:
+                    input.PressKey(IsKeyDown(KeyboardKey.LeftShift) || IsKeyDown(KeyboardKey.RightShift) ? Key.BackTab : Key.Tab);
+                    break;
                 case KeyboardKey.Space: input.PressKey(Key.Space); break;
                 case KeyboardKey.Left: input.PressKey(Key.Left); break;
                 case KeyboardKey.Right: input.PressKey(Key.Right); break;

@@ -74,6 +74,12 @@ public sealed class InputState
     /// <summary>Records a key press.</summary>
     public void PressKey(Key key) => _keysPressed.Add(key);
 
+    /// <summary>
+    /// Takes a press of <paramref name="key"/> out of this frame's keys, so that what reads the keys later in the
+    /// frame does not act on it too (the keyboard focus took an arrow that a scrolling screen would also use).
+    /// </summary>
+    public void ConsumeKey(Key key) => _keysPressed.Remove(key);
+
     /// <summary>Clears the per-frame flags; called by the world when a frame ends.</summary>
     public void EndFrame()
     {

@@ -1,6 +1,9 @@
 namespace Glimmerfall.Engine.Input;
 
-/// <summary>The keys the game listens to. <see cref="Back"/> is the device back key (Escape on the desktop).</summary>
+/// <summary>
+/// The keys the game listens to. <see cref="Back"/> is the device back key (Escape on the desktop); <see cref="Tab"/> and
+/// <see cref="BackTab"/> (Shift+Tab) move the keyboard focus forwards and backwards.
+/// </summary>
 public enum Key
 {
     Back,
@@ -15,4 +18,6 @@ public enum Key
     PageDown,
     Home,
     End,
+    Tab,
+    BackTab,
 }

@@ -24,7 +24,11 @@ public sealed class UiSystem : IFrameSystem
     {
         World = world;
         _builder = new DrawListBuilder(this);
+        Navigation = new KeyboardNavigation(this);
     }
+
+    /// <summary>The keyboard focus of this interface.</summary>
+    public KeyboardNavigation Navigation { get; }
 
     /// <summary>The world this interface belongs to.</summary>
     public GameWorld World { get; }
@@ -126,6 +130,12 @@ public sealed class UiSystem : IFrameSystem
 
     /// <inheritdoc />
     void IFrameSystem.Tick(GameWorld world) => BuildDrawList();
+
+    internal void VisitTree(UiTreeVisitor visitor)
+    {
+        SortDrawRoots();
+        UiTreeWalker.Walk(_drawRoots, visitor);
+    }
 
     internal void Register(Canvas canvas)
     {

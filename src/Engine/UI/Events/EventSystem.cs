@@ -81,6 +81,7 @@ public sealed class EventSystem : Behaviour
             var target = EventDispatch.FindHandler(EventKind.Scroll, top.GameObject, position);
             EventDispatch.Send(EventKind.Scroll, target, _data);
         }
+        UiSystem.Of(World).Navigation.Process(input, _data);
     }
 
     /// <summary>The topmost hit at <paramref name="point"/>, which becomes the event data's current position and raycast.</summary>

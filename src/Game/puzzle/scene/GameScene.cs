@@ -129,6 +129,7 @@ public sealed partial class GameScene : Behaviour
         if (withScreen)
         {
             scene.GameUi.Hud = GameHud.Create(world, scene.OnBoosterButtonPressed, scene.GameUi.OnPacketButtonPressed, PuzzleHost.Of(world).GetMessage);
+            root.AddComponent<BoardCursor>();
             if (Engine.UI.UiSystem.Of(world).CurrentEventSystem is null)
             {
                 Engine.UI.UiFactory.CreateEventSystem(world);
