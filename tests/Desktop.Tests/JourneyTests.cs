@@ -4,11 +4,15 @@ using Glimmerfall.Engine.Headless;
 using Glimmerfall.Engine.Logging;
 using Glimmerfall.Engine.Net;
 using Glimmerfall.Game.Economy;
+using Glimmerfall.Desktop.Settings;
 using Glimmerfall.Game.Host;
+using Glimmerfall.Game.Puzzle.Kit;
 using Glimmerfall.Game.Persistence;
 using Glimmerfall.Game.Screens.Home;
+using Glimmerfall.Game.Screens.Map;
 using Glimmerfall.Game.Screens.Startup;
 using Glimmerfall.Game.UI.Framework;
+using Glimmerfall.Game.UI.Templates;
 using Microsoft.Data.Sqlite;
 
 namespace Glimmerfall.Desktop.Tests;
@@ -92,6 +96,39 @@ public sealed class JourneyTests
 
         Assert.Equal(0, LocalPrefsMgr.Instance.OnlineTotalSeconds);
         Assert.Empty(OnlineTimeEvents(fx));
+    }
+
+    [Fact]
+    public void After_a_first_pass_the_exit_s_interstitial_can_be_closed_at_once_and_the_avatar_walks_once_it_has_gone()
+    {
+        using var fx = new HostFixture(new DesktopSettings { VideoSeconds = 30f }, clock: new FixedClock(Now));
+        GameScenes.Install(fx.World);
+        FrameworkTemplates.CreateUIRoot(fx.World);
+        PlatformToLoom.Create(fx.World);
+        AppFace.AssembleAppFace(AppFaceMgr.Instance);
+        LocalPrefsMgr.Instance.NextLevel = 17;
+        LocalPrefsMgr.Instance.NewGuideSwitch = false;
+        TesseraManager.Instance.LastSelectedLevel = 16;
+        TesseraManager.Instance.UnlockedNextLevel = true;
+
+        // The win popup's exit asks for the interstitial and fades to the map beneath it.
+        LoomToPlatform.PlayFullAd(17, "home");
+        fx.World.Scenes.LoadScene(LevelScene.SceneName);
+        fx.Game.StepSeconds(2);
+        var map = LevelMapScreens.ShowingMap(fx.World)!;
+        var avatar = map.Avatar!;
+        var from = avatar.Transform.LocalPosition;
+        Assert.True(fx.Shows("Ad"));
+        Assert.False(avatar.floating);
+
+        fx.Game.TapNode(HostFixture.HostOverlayRoot + "/Ad/Panel/Close");
+        fx.Game.Step();
+        Assert.False(fx.Shows("Ad"));
+        Assert.Equal(from, avatar.Transform.LocalPosition);
+
+        fx.Game.StepSeconds(LevelScene.WalkDelay + LevelScene.WalkTime + 0.1);
+        Assert.True(avatar.floating);
+        Assert.True(avatar.Transform.LocalPosition.Y > from.Y);
     }
 
     /// <summary>A fresh game started at its first scene and run until the home screen's play button is up.</summary>
