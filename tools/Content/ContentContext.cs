@@ -16,6 +16,9 @@ internal sealed class ContentContext
 
     public TextWriter Errors { get; }
 
+    /// <summary>Whether <see cref="Errors"/> is the process's standard error on a terminal (progress lines are rewritten in place there).</summary>
+    public bool ErrorsIsTerminal => ReferenceEquals(Errors, Console.Error) && !Console.IsErrorRedirected;
+
     /// <summary>content/levels: one readable level file N.json per level file number.</summary>
     public string LevelSources => Path.Combine(RepositoryRoot, "content", "levels");
 

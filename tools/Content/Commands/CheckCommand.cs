@@ -42,11 +42,15 @@ internal sealed class CheckCommand : IContentCommand
         }
         var started = System.Diagnostics.Stopwatch.StartNew();
         var results = new CheckRun[levels.Count, options.Runs];
-        Parallel.For(0, levels.Count * options.Runs, job =>
+        using (var progress = new CheckProgress(context.Errors, levels.Count * options.Runs, rewrite: context.ErrorsIsTerminal))
         {
-            var (index, run) = (job / options.Runs, job % options.Runs);
-            results[index, run] = new CheckBot(levels[index].Level).Play(config, seed: 1000 * levels[index].Number + run);
-        });
+            Parallel.For(0, levels.Count * options.Runs, job =>
+            {
+                var (index, run) = (job / options.Runs, job % options.Runs);
+                results[index, run] = new CheckBot(levels[index].Level).Play(config, seed: 1000 * levels[index].Number + run);
+                progress.GameDone();
+            });
+        }
         var rows = new List<CheckRow>();
         for (var i = 0; i < levels.Count; i++)
         {
@@ -58,7 +62,10 @@ internal sealed class CheckCommand : IContentCommand
         context.Output.WriteLine($"{rows.Count} levels, {options.Runs} runs each, in {started.Elapsed.TotalSeconds:0.0} s.");
         if (options.ReportFile is not null)
         {
-            File.WriteAllText(options.ReportFile, CheckRow.Report(table, rows, options.Runs));
+            var picture = Path.ChangeExtension(options.ReportFile, ".png");
+            DifficultyCurve.Write(rows, options.Runs, picture);
+            File.WriteAllText(options.ReportFile, CheckRow.Report(table, rows, options.Runs, Path.GetFileName(picture)));
+            context.Output.WriteLine($"Wrote {options.ReportFile} and its curve {picture}.");
         }
         var neverWon = rows.Where(r => r.Wins == 0).Select(r => r.Number).ToArray();
         if (neverWon.Length > 0)
@@ -142,7 +149,7 @@ internal sealed record CheckRow(int Number, LimitType LimitType, int Limit, int 
         return text.ToString();
     }
 
-    public static string Report(string table, IReadOnlyList<CheckRow> rows, int runs)
+    public static string Report(string table, IReadOnlyList<CheckRow> rows, int runs, string picture)
     {
         var never = rows.Where(r => r.Wins == 0).Select(r => r.Number.ToString(CultureInfo.InvariantCulture)).ToArray();
         var hard = rows.Where(r => r.Wins > 0 && r.Wins * 100 < runs * 30).Select(r => r.Number.ToString(CultureInfo.InvariantCulture)).ToArray();
@@ -158,6 +165,8 @@ internal sealed record CheckRow(int Number, LimitType LimitType, int Limit, int 
         text.AppendLine();
         text.AppendLine(CultureInfo.InvariantCulture, $"- Never won: {(never.Length == 0 ? "none" : string.Join(", ", never))}");
         text.AppendLine(CultureInfo.InvariantCulture, $"- Won in fewer than 30% of runs: {(hard.Length == 0 ? "none" : string.Join(", ", hard))}");
+        text.AppendLine();
+        text.AppendLine(CultureInfo.InvariantCulture, $"![The bot's win rate and what it had left when it won, per level, chapters marked]({picture})");
         text.AppendLine();
         text.AppendLine("The curve, by blocks of 30 levels (share of the limit left at a win: lower is harder):");
         text.AppendLine();
