@@ -55,8 +55,33 @@ internal sealed class GuideGame
         Game.Step(3);
         Scene = World.Find(GameScene.SceneName)!.GetComponent<GameScene>()!;
         Assert.True(Game.StepUntil(() => Scene.GameStarted, 400), "play did not start");
+        GoalsPopupShownWhenPlayBegan = GoalsPopupShows;
+        GuideOpenWhenPlayBegan = IsOpen;
+        WaitForGoalsPopupToGo();
+    }
+
+    /// <summary>Whether the goals popup was still on screen (closing) in the frame play began.</summary>
+    public bool GoalsPopupShownWhenPlayBegan { get; }
+
+    /// <summary>Whether the guide was open in the frame play began.</summary>
+    public bool GuideOpenWhenPlayBegan { get; }
+
+    /// <summary>Whether the level's goals popup is on screen, its close animation included.</summary>
+    public bool GoalsPopupShows => World.Find("LevelGoalsPopup") is not null;
+
+    /// <summary>Steps until the goals popup has gone, noting whether the guide was ever open while it showed.</summary>
+    public void WaitForGoalsPopupToGo()
+    {
+        Assert.True(Game.StepUntil(() =>
+        {
+            GuideOpenOverGoalsPopup |= IsOpen && GoalsPopupShows;
+            return !GoalsPopupShows;
+        }, 200), "the goals popup stayed");
         Game.Step(2);
     }
+
+    /// <summary>Whether the guide was seen open in a frame where the goals popup still showed.</summary>
+    public bool GuideOpenOverGoalsPopup { get; private set; }
 
     public ServicesFixture Services { get; }
 

@@ -30,6 +30,19 @@ public class GuideTests
     }
 
     [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void The_guide_opens_once_the_goals_popup_has_gone_never_over_its_close(int level)
+    {
+        var game = new GuideGame(level, nextLevel: level);
+
+        Assert.True(game.GoalsPopupShownWhenPlayBegan);
+        Assert.False(game.GuideOpenWhenPlayBegan);
+        Assert.False(game.GuideOpenOverGoalsPopup);
+        Assert.True(game.IsOpen);
+    }
+
+    [Theory]
     [InlineData(7, 7)]
     [InlineData(8, 8)]
     [InlineData(10, 10)]
@@ -142,7 +155,7 @@ public class GuideTests
 
         game.Scene.RestartGame();
         Assert.True(game.Game.StepUntil(() => game.Scene.GameStarted, 400));
-        game.Game.Step(2);
+        game.WaitForGoalsPopupToGo();
 
         Assert.True(game.IsOpen);
         Assert.Equal(0, game.View.CurrentStep);

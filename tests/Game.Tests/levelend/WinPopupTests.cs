@@ -84,13 +84,17 @@ public sealed class WinPopupTests
     [Theory]
     [InlineData(false, new[] { "LevelScene 1" }, new[] { "7 home" })]
     [InlineData(true, new string[0], new string[0])]
-    public void The_exit_button_leads_to_the_map_except_during_the_guide_when_the_finger_shows(bool guide, string[] loads, string[] ads)
+    public void The_exit_button_leads_to_the_map_except_during_the_guide_when_the_finger_shows_and_the_button_is_left_out(
+        bool guide, string[] loads, string[] ads)
     {
         var game = Replay();
         LocalPrefsMgr.Instance.NewGuideSwitch = guide;
         TesseraManager.Instance.AutoSelectNextLevel = true;
         game.Win(2500);
         var popup = game.Popup<WinPopup>();
+        // A player must not meet a close button that does nothing: during the guide it is not shown at all.
+        Assert.Equal(!guide, popup.ExitButton!.GameObject.ActiveInHierarchy);
+        popup.ExitButton.GameObject.SetActive(true);
 
         game.Tap(Holder + "ExitButton");
         game.Seconds(0.5);

@@ -1,4 +1,6 @@
+using System.Numerics;
 using Glimmerfall.Engine.Headless;
+using Glimmerfall.Engine.UI;
 using Glimmerfall.Game.Economy;
 using Glimmerfall.Game.Persistence;
 using Glimmerfall.Game.Puzzle.Kit;
@@ -33,6 +35,47 @@ public class LevelViewTests
         Assert.Equal("800", View.CoinText.Value);
         Assert.Equal("$4", View.CashText.Value);
         Assert.Equal("Daily Tasks", map.Game.Find(Bar + "DailyTaskButton/Label")!.GetComponent<Engine.UI.Text>()!.Value);
+    }
+
+    [Theory]
+    [InlineData(1080, 1920)]
+    [InlineData(1080, 2400)]
+    [InlineData(540, 960)]
+    public void The_lives_and_balance_pills_with_their_pictures_and_buttons_stand_apart_inside_the_screen(int width, int height)
+    {
+        var map = new MapGame(3);
+        map.World.ScreenWidth = width;
+        map.World.ScreenHeight = height;
+        UiSystem.Of(map.World).UpdateLayout();
+
+        var pills = new[] { "BuyLivesBar", "bar/CashBar", "bar/BuyCoinsBar" }.Select(node => Extent(map.Game.Find(Bar + node)!)).ToList();
+
+        foreach (var pill in pills)
+        {
+            Assert.InRange(pill.Min.X, 0f, width);
+            Assert.InRange(pill.Max.X, 0f, width);
+        }
+        Assert.True(pills[0].Max.X < pills[1].Min.X, $"the lives {pills[0].Max.X} run into the cash {pills[1].Min.X}");
+        Assert.True(pills[1].Max.X < pills[2].Min.X, $"the cash {pills[1].Max.X} runs into the coins {pills[2].Min.X}");
+    }
+
+    // The screen rectangle covered by every graphic of a widget, its pictures and buttons included.
+    private static (Vector2 Min, Vector2 Max) Extent(Engine.Core.GameObject widget)
+    {
+        var graphics = new List<Graphic>();
+        widget.GetComponentsInChildren(graphics, includeInactive: false);
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        foreach (var rect in graphics.Select(g => (RectTransform)g.Transform))
+        {
+            foreach (var corner in new[] { rect.Rect.Min, rect.Rect.Max })
+            {
+                var point = UiSpace.LocalToScreenPoint(rect, corner);
+                min = Vector2.Min(min, point);
+                max = Vector2.Max(max, point);
+            }
+        }
+        return (min, max);
     }
 
     [Fact]
@@ -90,6 +133,27 @@ public class LevelViewTests
         map.Game.StepSeconds(1.05);
 
         Assert.Equal(shown, map.Game.Find(Bar + "FreeLuckyDogButton/reddot")!.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(1, true, false)]
+    [InlineData(23, false, true)]
+    public void A_map_that_opens_a_start_popup_by_itself_leaves_the_claimable_tasks_to_their_red_dot(int nextLevel, bool guide, bool request)
+    {
+        var opened = new List<string>();
+        var map = new MapGame(nextLevel, beforeStart: g =>
+        {
+            LocalPrefsMgr.Instance.NewGuideSwitch = guide;
+            TesseraManager.Instance.AutoSelectNextLevel = request;
+            var hooks = MapHooks.Of(g.World);
+            hooks.HasTaskCanClaim = () => true;
+            hooks.OpenDailyTasksDirectly = () => opened.Add("direct");
+        });
+
+        Assert.Equal(nextLevel, map.Popup<StartGamePopup>().NumLevel);
+        map.Game.StepSeconds(1.05);
+        Assert.Empty(opened);
+        Assert.True(View.DailyTaskDot!.ActiveSelf);
     }
 
     [Fact]

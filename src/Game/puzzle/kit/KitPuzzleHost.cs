@@ -121,14 +121,12 @@ public sealed class KitPuzzleHost : IPuzzleHost
         {
             popup.SetGoals(scene.Level.Goals);
             popup.SetLimit(scene.Level.LimitType, scene.Level.Limit);
-            popup.OnFinished = () =>
+            popup.OnFinished = startGame;
+            // The guide waits for the popup's close animation to end, so its tip never shows over the fading goals.
+            if (openGuide)
             {
-                startGame();
-                if (openGuide)
-                {
-                    Hooks.OpenGuide(scene);
-                }
-            };
+                popup.OnClose.AddListener(() => Hooks.OpenGuide(scene));
+            }
         });
 
     /// <inheritdoc />

@@ -66,7 +66,7 @@ public sealed class WinPopup : EndGamePopup
     /// <summary>The guide's pointing hand.</summary>
     public GameObject? Finger { get; set; }
 
-    /// <summary>The way back to the level map; it has no action while the first-play guide is on.</summary>
+    /// <summary>The way back to the level map; hidden and without an action while the first-play guide is on.</summary>
     public AnimatedButton? ExitButton { get; set; }
 
     /// <summary>How many stars the popup shows lit.</summary>
@@ -138,6 +138,9 @@ public sealed class WinPopup : EndGamePopup
         base.Start();
         var guide = LocalPrefsMgr.Instance.NewGuideSwitch;
         Finger?.SetActive(guide);
+        // During the guide only the next button leads on; like the start popup's, the exit button is left out
+        // rather than shown without an action.
+        ExitButton?.GameObject.SetActive(!guide);
         if (!guide)
         {
             ExitButton?.OnClick(OnExitButtonPressed);

@@ -89,11 +89,17 @@ public sealed class LevelView : FullView
         RefreshCoin(model.NumCoins);
         model.RegisterDataUpdate(this);
         m_clocking = StartRoutine(Clocking());
-        if (GiftCardABTest.Instance.bSwitch && MapHooks.Of(World).HasTaskCanClaim())
+        if (GiftCardABTest.Instance.bSwitch && !MapOpensStartPopupByItself && MapHooks.Of(World).HasTaskCanClaim())
         {
             MapHooks.Of(World).OpenDailyTasksDirectly();
         }
     }
+
+    // The first-play guide and a request for the next level (a daily task's go button) open the next level's start
+    // popup as the map starts. The daily tasks opening over it would send a player who meant to play elsewhere, and
+    // their way to the welfare centre would leave the map's popup above that screen; the red dot waits instead.
+    private static bool MapOpensStartPopupByItself =>
+        LocalPrefsMgr.Instance.NewGuideSwitch || TesseraManager.Instance.AutoSelectNextLevel;
 
     /// <inheritdoc />
     public override void UpdateData(int code)

@@ -17,6 +17,10 @@ public static class LevelViewTemplate
 {
     private static readonly Vector2 Top = new(0.5f, 1f);
 
+    // Three pills with the heart, the money pictures and the buttons standing out at their ends fit the 1080 units
+    // of the screen's width only a little smaller than the level screen's.
+    private const float PillScale = 0.86f;
+
     /// <summary>Builds the view's screen object.</summary>
     public static GameObject Build(GameWorld world)
     {
@@ -28,11 +32,12 @@ public static class LevelViewTemplate
         var lives = world.Resources.Instantiate(KitTemplates.BuyLivesBarPath, topBar);
         if (lives?.Transform is RectTransform livesRect)
         {
-            livesRect.AnchoredPosition = new Vector2(-362, 0);
+            livesRect.AnchoredPosition = new Vector2(-350, 0);
+            livesRect.LocalScale = new Vector2(PillScale);
         }
         var bar = TemplateParts.Rect(world, "bar", topBar, TemplateParts.Middle, Vector2.Zero, new Vector2(1060, 140));
-        Balance(world, bar, "CashBar", "UI/Cash", new Vector2(88, 66), new Vector2(0, 0));
-        Balance(world, bar, "BuyCoinsBar", "UI/Coin", new Vector2(96, 96), new Vector2(362, 0));
+        Balance(world, bar, "CashBar", "UI/Cash", new Vector2(88, 66), new Vector2(-10, 0));
+        Balance(world, bar, "BuyCoinsBar", "UI/Coin", new Vector2(96, 96), new Vector2(360, 0));
 
         RoundButton(world, topBar, "DailyTaskButton", "UI/Map/IconDailyTask", new Vector2(-420, -165));
         RoundButton(world, topBar, "FreeLuckyDogButton", "UI/Map/IconLuckyDraw", new Vector2(420, -165));
@@ -49,6 +54,7 @@ public static class LevelViewTemplate
     private static void Balance(GameWorld world, RectTransform bar, string name, string icon, Vector2 iconSize, Vector2 position)
     {
         var pill = TemplateParts.Rect(world, name, bar, TemplateParts.Middle, position, new Vector2(330, 96));
+        pill.LocalScale = new Vector2(PillScale);
         TemplateParts.Image(pill, "UI/ProgressBack", sliced: true).RaycastTarget = false;
         var picture = TemplateParts.Rect(world, "Icon", pill, TemplateParts.Middle, new Vector2(-122, 0), iconSize);
         TemplateParts.Image(picture, icon).RaycastTarget = false;
