@@ -138,6 +138,29 @@ public class LevelScreenHudTests
     }
 
     [Fact]
+    public void The_tip_counts_its_four_seconds_only_while_no_ad_covers_the_screen()
+    {
+        // The interstitial of the button that led here is up before the level starts.
+        GameObject ad = null!;
+        var game = new PuzzleGame(Collect(12), setUp: h =>
+        {
+            h.RewardType = ELevelType.Cash;
+            h.Messages[50] = "Win cash!";
+            ad = new GameObject(GameWorld.Current, "Ad");
+            ad.AddComponent<ScreenCover>();
+        });
+
+        game.Game.StepSeconds(6);
+        Assert.True(Shows(game, "TipsPanel"));
+
+        ad.SetActive(false);
+        game.Game.StepSeconds(3.8);
+        Assert.True(Shows(game, "TipsPanel"));
+        game.Game.StepSeconds(0.3);
+        Assert.False(Shows(game, "TipsPanel"));
+    }
+
+    [Fact]
     public void The_red_packet_shows_the_tip_again_for_as_long_as_the_player_wants_and_hides_it_on_the_next_press()
     {
         var game = Game(Collect(12), ELevelType.Cash);

@@ -213,8 +213,14 @@ public sealed partial class GameUi : Behaviour
         Hud?.PlayGoalReached(_goals.IndexOf(element));
     }
 
+    // The interstitial of the button that led here may cover the level's start; the tip's 4 s begin once it is seen.
     private IEnumerator HideTipsLater()
     {
+        var ui = UiSystem.Of(World);
+        while (ui.IsScreenCovered)
+        {
+            yield return null;
+        }
         yield return SECONDS_4;
         _hideTipsRoutine = null;
         SetTipsShown(false);
