@@ -100,4 +100,29 @@ public sealed class LevelPopupTextTests
         Assert.Equal("Next life in", caption.Value);
         Assert.True(popup.TimeToNextLifeText.GameObject.ActiveSelf);
     }
+
+    [Theory]
+    [InlineData("Next life in")]
+    [InlineData("Prochaine vie dans")]
+    [InlineData("下一条生命")]
+    public void The_countdown_line_stands_centred_on_the_popup_whatever_its_caption(string caption)
+    {
+        var kit = new KitGame(lives: 3);
+        kit.Services.AddTable("MessageCfg", Table.Replace("Next life in", caption, StringComparison.Ordinal));
+        kit.Lives.StartCountdown(1500);
+
+        var popup = kit.Open<BuyLivesPopup>(BuyLivesPopup.Path);
+        kit.Game.StepSeconds(1.05);
+        UiSystem.Of(kit.World).UpdateLayout();
+
+        var label = popup.Find<Text>("Holder/NextLifeTimeText/NextLifeText")!;
+        var time = popup.TimeToNextLifeText!;
+        var labelRect = ((RectTransform)label.Transform).Rect;
+        var timeRect = ((RectTransform)time.Transform).Rect;
+        var left = label.Transform.LocalPosition.X + labelRect.XMax - label.PreferredWidth;
+        var right = time.Transform.LocalPosition.X + timeRect.XMin + time.PreferredWidth;
+        Assert.True(label.PreferredWidth > 0 && time.PreferredWidth > 0);
+        Assert.InRange((left + right) / 2f, -4f, 4f);
+        Assert.True(left + label.PreferredWidth < time.Transform.LocalPosition.X + timeRect.XMin, "the caption runs into the time");
+    }
 }

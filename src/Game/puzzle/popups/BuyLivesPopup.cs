@@ -17,6 +17,9 @@ public sealed class BuyLivesPopup : Popup
 
     private const int MaxLifeSlots = 5;
 
+    // The caption the countdown line was last centred for (none at full lives).
+    private string? _centredCaption;
+
     /// <summary>The sprite of a held life.</summary>
     public Sprite? LifeSprite { get; set; }
 
@@ -130,10 +133,37 @@ public sealed class BuyLivesPopup : Popup
         {
             return;
         }
-        caption.Value = Messages.Get(full ? 126 : 49);
+        var text = Messages.Get(full ? 126 : 49);
+        var changed = _centredCaption != text;
+        _centredCaption = full ? null : text;
+        caption.Value = text;
         caption.Alignment = full ? TextAnchor.MiddleCenter : TextAnchor.MiddleRight;
-        ((RectTransform)caption.Transform).AnchoredPosition = new System.Numerics.Vector2(full ? 0 : -110, 0);
         TimeToNextLifeText?.GameObject.SetActive(!full);
+        if (full)
+        {
+            ((RectTransform)caption.Transform).AnchoredPosition = System.Numerics.Vector2.Zero;
+        }
+        else if (changed)
+        {
+            CentreCountdownLine(caption);
+        }
+    }
+
+    // The caption and the time read as one line centred on the popup, whatever the caption's length in the player's
+    // language. It is placed when the caption changes, not every second, so the digits never make it shift.
+    private void CentreCountdownLine(Text caption)
+    {
+        if (TimeToNextLifeText is null)
+        {
+            return;
+        }
+        const float gap = 18f;
+        var captionRect = (RectTransform)caption.Transform;
+        var timeRect = (RectTransform)TimeToNextLifeText.Transform;
+        var captionWidth = caption.PreferredWidth;
+        var start = -(captionWidth + gap + TimeToNextLifeText.PreferredWidth) / 2f;
+        captionRect.AnchoredPosition = new System.Numerics.Vector2(start + captionWidth - (captionRect.SizeDelta.X / 2f), 0);
+        timeRect.AnchoredPosition = new System.Numerics.Vector2(start + captionWidth + gap + (timeRect.SizeDelta.X / 2f), 0);
     }
 
     /// <summary>The countdown text: "{0:D2}:{1:D2}" of the minutes and seconds parts.</summary>
