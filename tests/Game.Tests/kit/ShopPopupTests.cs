@@ -50,6 +50,23 @@ public sealed class ShopPopupTests
     }
 
     [Fact]
+    public void With_the_shipped_configuration_the_video_alone_pays_for_the_refill_and_no_coins_go()
+    {
+        var shipped = FileUtils.LoadJsonFile<GameConfiguration>(new PuzzleJsonSerializer(), "game_configuration");
+        var kit = new KitGame(config: shipped, lives: 1);
+        kit.Manager.CoinsSystem.BuyCoins(5000);
+        var coins = kit.Manager.CoinsSystem.NumCoins;
+        kit.Lives.StartCountdown(600);
+        kit.Open<BuyLivesPopup>(BuyLivesPopup.Path);
+        kit.VideoAnswers.Enqueue(true);
+
+        kit.Game.TapNode("Canvas/BuyLivesPopup/Holder/Item/BuyButton");
+
+        Assert.Equal(shipped.MaxLives, kit.Lives.NumLives);
+        Assert.Equal(coins, kit.Manager.CoinsSystem.NumCoins);
+    }
+
+    [Fact]
     public void A_video_that_did_not_finish_refills_nothing()
     {
         var kit = new KitGame(lives: 2);
