@@ -6,7 +6,10 @@ using BenchmarkDotNet.Toolchains.InProcess.Emit;
 
 namespace Glimmerfall.Bench;
 
-/// <summary>Runs the benchmarks named on the command line (all of them by default) and prints their figures.</summary>
+/// <summary>
+/// Runs the benchmarks named on the command line (the headless ones by default) and prints their figures.
+/// "window [rounds] [seconds]" runs the drawing benchmark, which needs a display (bench/window.sh runs it under Xvfb).
+/// </summary>
 internal static class BenchProgram
 {
     public static int Run(string[] args)
@@ -18,6 +21,12 @@ internal static class BenchProgram
         if (args is ["startup", ..])
         {
             return Startup.StartupBenchmark.Run(args[1..]);
+        }
+        if (args is ["window", ..])
+        {
+            var rounds = args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 3;
+            var seconds = args.Length > 2 ? double.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture) : 7;
+            return Window.WindowBenchmark.Run(rounds, seconds, level: 5);
         }
         if (args is [WorstTapRow.FirstTapArgument])
         {

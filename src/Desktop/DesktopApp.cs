@@ -70,7 +70,12 @@ public static class DesktopApp
     /// Runs the game with <paramref name="args"/>; returns the process exit code (<see cref="ExitCodes"/>). Every fault
     /// before the window runs ends in one line on standard error and its exit code, never in a stack trace.
     /// </summary>
-    public static int Run(string[] args)
+    /// <param name="args">The command line.</param>
+    /// <param name="drive">
+    /// Runs the open game instead of the window's own loop, given the window, the world and the host's quit request
+    /// (a benchmark drives the game through its phases this way); it returns the exit code.
+    /// </param>
+    public static int Run(string[] args, Func<RaylibWindow, GameWorld, Func<bool>, int>? drive = null)
     {
         CommandLine options;
         try
@@ -98,7 +103,7 @@ public static class DesktopApp
         try
         {
             using var data = DataFiles.Open(options, log);
-            return RunGame(options, data, log);
+            return RunGame(options, data, log, drive);
         }
         catch (StartupFault e)
         {
@@ -107,7 +112,7 @@ public static class DesktopApp
         }
     }
 
-    private static int RunGame(CommandLine options, DataFiles data, ConsoleLogSink log)
+    private static int RunGame(CommandLine options, DataFiles data, ConsoleLogSink log, Func<RaylibWindow, GameWorld, Func<bool>, int>? drive)
     {
         var settings = data.Settings;
         var logger = new Logger(log);
@@ -154,7 +159,8 @@ public static class DesktopApp
         }
         HostHooks.Of(world).QuitApplication = host.RequestQuit;
         StartScene(world, options);
-        return window.Run(world, () => host.QuitRequested);
+        Func<bool> quit = () => host.QuitRequested;
+        return drive is null ? window.Run(world, quit) : drive(window, world, quit);
     }
 
     private static DesktopHost InstallHost(GameWorld world, DesktopSettings settings, string dataDirectory)

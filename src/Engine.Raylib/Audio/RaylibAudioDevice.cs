@@ -17,6 +17,7 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IFrameSystem, IDisp
     private readonly bool _ready;
     private readonly List<Sound> _baseSounds = new();
     private Voice[] _voices = new Voice[32];
+    private bool _muted;
 
     /// <summary>Opens the default audio device; falls back to silence when there is none.</summary>
     public RaylibAudioDevice(GameTime clock)
@@ -176,9 +177,18 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IFrameSystem, IDisp
     /// <inheritdoc />
     public bool IsPaused(AudioVoice voice) => Owns(voice, out var slot) ? _voices[slot].Paused : _silent.IsPaused(voice);
 
-    /// <summary>Feeds music streams and frees voices whose sound has ended; runs once per frame.</summary>
+    /// <summary>
+    /// Feeds music streams and frees voices whose sound has ended; runs once per frame. While the game is in the
+    /// background or another window has the focus, everything plays on at volume zero, so it comes back in step.
+    /// </summary>
     public void Tick(GameWorld world)
     {
+        var mute = world.IsPaused || !world.HasFocus;
+        if (mute != _muted && _ready)
+        {
+            SetMasterVolume(mute ? 0f : 1f);
+        }
+        _muted = mute;
         for (var i = 0; i < _voices.Length; i++)
         {
             ref var v = ref _voices[i];

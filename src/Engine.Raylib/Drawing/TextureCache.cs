@@ -35,6 +35,9 @@ internal sealed unsafe class TextureCache : IDisposable
     private int _shelfHeight;
     private bool _hasPage;
 
+    /// <summary>Every texture made so far (atlas pages and bitmaps too large to pack).</summary>
+    public IReadOnlyList<Texture2D> Textures => _textures;
+
     /// <summary>Where <paramref name="image"/> is, uploading it on first use.</summary>
     public TexturePlace Get(PixelImage image)
     {

@@ -48,6 +48,9 @@ public sealed class GameFont : IFontMetrics, IDisposable
     /// <summary>The Raylib font.</summary>
     public Font Font => _font;
 
+    /// <summary>Counts atlas builds: glyphs may sit elsewhere in the atlas after each.</summary>
+    public int Version { get; private set; }
+
     /// <summary>Rebuilds the atlas when texts asked for characters it lacks; call between frames.</summary>
     public void AddMissingGlyphs()
     {
@@ -118,6 +121,7 @@ public sealed class GameFont : IFontMetrics, IDisposable
         Array.Sort(list);
         _font = MergedFontBuilder.Build(_primary, _fallback, BaseSize, list, FallbackScale);
         _loaded = true;
+        Version++;
         _glyphIndex.Clear();
         for (var i = 0; i < _font.GlyphCount; i++)
         {

@@ -3,13 +3,15 @@ using System.Diagnostics;
 namespace Glimmerfall.Engine.Raylib.Window;
 
 /// <summary>
-/// Frame rate and managed allocation of the window loop, measured after a warm-up of two seconds of frames so that
-/// start-up work (atlas builds, first layouts) does not count.
+/// Steps, presented frames, managed allocation and process CPU of the window loop, measured after a warm-up of two
+/// seconds of steps so that start-up work (atlas builds, first layouts) does not count.
 /// </summary>
 internal sealed class FrameStats
 {
-    private const int WarmupFrames = 120;
-    private int _frames;
+    private const int WarmupSteps = 120;
+    private long _steps;
+    private long _presented;
+    private long _startPresented;
     private long _startTicks;
     private long _startBytes;
     private long _lastTicks;
@@ -17,14 +19,19 @@ internal sealed class FrameStats
     private TimeSpan _startCpu;
     private TimeSpan _lastCpu;
 
-    public void FrameDone()
+    public void StepDone(bool presented)
     {
-        _frames++;
-        if (_frames == WarmupFrames)
+        _steps++;
+        if (presented)
+        {
+            _presented++;
+        }
+        if (_steps == WarmupSteps)
         {
             _startTicks = Stopwatch.GetTimestamp();
             _startBytes = GC.GetAllocatedBytesForCurrentThread();
             _startCpu = Process.GetCurrentProcess().TotalProcessorTime;
+            _startPresented = _presented;
         }
         _lastTicks = Stopwatch.GetTimestamp();
         _lastBytes = GC.GetAllocatedBytesForCurrentThread();
@@ -35,15 +42,17 @@ internal sealed class FrameStats
 
     public string Summary()
     {
-        var measured = _frames - WarmupFrames;
+        var measured = _steps - WarmupSteps;
         if (measured <= 0)
         {
-            return $"Window frames: {_frames} (too few to measure)";
+            return $"Window frames: {_steps} (too few to measure)";
         }
         var seconds = Stopwatch.GetElapsedTime(_startTicks, _lastTicks).TotalSeconds;
-        var fps = seconds > 0 ? measured / seconds : 0;
+        var steps = seconds > 0 ? measured / seconds : 0;
+        var presented = seconds > 0 ? (_presented - _startPresented) / seconds : 0;
         var bytes = (_lastBytes - _startBytes) / (double)measured;
         var cpu = seconds > 0 ? (_lastCpu - _startCpu).TotalSeconds / seconds * 100 : 0;
-        return $"Window frames: {_frames}; after warm-up {measured} frames in {seconds:F2} s = {fps:F1} fps, {bytes:F1} bytes allocated per frame, process CPU {cpu:F0}%";
+        return $"Window frames: {_steps}; after warm-up {measured} frames in {seconds:F2} s = {steps:F1} fps, " +
+            $"{presented:F1} presented per second, {bytes:F1} bytes allocated per frame, process CPU {cpu:F0}%";
     }
 }

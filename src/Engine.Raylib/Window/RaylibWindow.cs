@@ -1,5 +1,4 @@
-using System.Numerics;
-using System.Runtime.InteropServices;
+using System.Diagnostics;
 using Glimmerfall.Engine.Audio;
 using Glimmerfall.Engine.Core;
 using Glimmerfall.Engine.Input;
@@ -16,18 +15,29 @@ namespace Glimmerfall.Engine.Raylib.Window;
 /// The native window: runs a world at its target frame rate, feeds it mouse and keys, and draws the world camera's
 /// sprites and particles, then the UI canvases, letterboxed to the design aspect. Escape is the device back key,
 /// F11 toggles full screen. Every Raylib call stays on the thread that created the window.
+/// <para>
+/// The world steps every frame, so game time, routines and timers keep their pace, but a frame is presented only
+/// when what it shows differs from the last one presented (or the window was resized, refocused or restored, and
+/// once a second to repair a window the desktop may have damaged): a still screen costs almost nothing, and any
+/// change (a tap, a timer, a started animation) is on screen in the very frame it happens. Losing the focus and
+/// being minimised are passed on to the world, which mutes sound and lets the game pause its clocks.
+/// </para>
 /// </summary>
 public sealed class RaylibWindow : IDisposable
 {
+    private const double RepaintSeconds = 1.0;
     private readonly WindowOptions _options;
     private readonly TextureCache _textures = new();
     private readonly GameFont _font;
-    private readonly WorldPainter _world;
-    private readonly UiPainter _ui;
+    private readonly FramePainter _painter;
+    private readonly FramePacer _pacer = new();
     private RaylibAudioDevice? _audio;
     private ScreenMapping _mapping;
+    private WindowGeometry _windowed;
+    private bool _fullscreen;
+    private bool _focused = true;
+    private bool _minimized;
     private bool _closed;
-    private bool _showedContent;
     private bool _reportedFirstFrame;
     private string _buttonQueueProblem = "";
 
@@ -41,18 +51,61 @@ public sealed class RaylibWindow : IDisposable
         SetExitKey(KeyboardKey.Null);
         SetWindowMinSize(270, 480);
         MouseButtonQueue.Install(out _buttonQueueProblem);
+        if (options.Position is { } position && WindowPlacement.IsOnAMonitor(position.X, position.Y, options.Width, options.Height))
+        {
+            SetWindowPosition(position.X, position.Y);
+        }
+        _windowed = ReadWindowed();
         if (options.Fullscreen)
         {
-            ToggleBorderlessWindowed();
+            ToggleFullscreen();
         }
         _font = new GameFont(options.PrimaryFontPath, options.FallbackFontPath, options.InitialGlyphs);
-        _world = new WorldPainter(_textures);
-        _ui = new UiPainter(_textures, _font);
+        _painter = new FramePainter(_textures, _font);
         UpdateMapping();
     }
 
     /// <summary>The font, which also measures texts.</summary>
     public IFontMetrics FontMetrics => _font;
+
+    /// <summary>
+    /// Whether frames that show nothing new are skipped (the default). Off, every step presents a frame, as a
+    /// benchmark of drawing needs.
+    /// </summary>
+    public bool IdleThrottle { get; set; } = true;
+
+    /// <summary>Whether what stays unchanged is drawn from the layer cache (the default); off, every frame is drawn in full.</summary>
+    public bool CacheStaticLayers
+    {
+        get => _painter.CacheStaticLayers;
+        set => _painter.CacheStaticLayers = value;
+    }
+
+    /// <summary>Frames presented since the window opened.</summary>
+    public long PresentedFrames { get; private set; }
+
+    /// <summary>Steps of the world since the window opened, presented or not.</summary>
+    public long Steps { get; private set; }
+
+    /// <summary>Main-thread time of the last step's drawing, in stopwatch ticks: building and comparing the frame, and painting it if presented.</summary>
+    public long LastDrawTicks { get; private set; }
+
+    /// <summary>Whether the last step presented a frame.</summary>
+    public bool LastStepPresented { get; private set; }
+
+    /// <summary>How many times the layer cache has been drawn afresh.</summary>
+    public int CacheRebuilds => _painter.Cache.Rebuilds;
+
+    /// <summary>The painter, for benchmarks and tests that look at the frames it builds.</summary>
+    internal FramePainter Painter => _painter;
+
+    /// <summary>Every texture the window's frames can name: sprite atlas pages, the font atlas and the default white.</summary>
+    internal IEnumerable<Texture2D> Textures =>
+        _textures.Textures.Append(_font.Font.Texture)
+            .Append(new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
+
+    /// <summary>Where the window is and how big it is when not full screen, and whether it is full screen now.</summary>
+    public WindowGeometry Geometry => _fullscreen ? _windowed with { Fullscreen = true } : ReadWindowed();
 
     /// <summary>Installs this window's font measures and audio device in <paramref name="world"/>.</summary>
     public void Attach(GameWorld world)
@@ -78,7 +131,9 @@ public sealed class RaylibWindow : IDisposable
         var stats = new FrameStats();
         try
         {
-            return Loop(world, stop, stats);
+            var code = Loop(world, stop, stats);
+            world.NotifyQuit();
+            return code;
         }
         finally
         {
@@ -87,105 +142,115 @@ public sealed class RaylibWindow : IDisposable
         }
     }
 
+    /// <summary>Runs frames until <paramref name="stop"/> returns true or the window closes, without telling the world it quits.</summary>
+    internal void RunUntil(GameWorld world, Func<bool> stop) => Loop(world, stop, new FrameStats());
+
+    /// <summary>
+    /// Presents the last prepared frame again, drawn as <see cref="CacheStaticLayers"/> now says, and returns its pixels
+    /// (RGBA, rows top to bottom).
+    /// </summary>
+    public byte[] CapturePixels(out int width, out int height)
+    {
+        BeginDrawing();
+        _painter.Paint();
+        var pixels = ReadScreen(out width, out height);
+        EndDrawing();
+        return pixels;
+    }
+
     private int Loop(GameWorld world, Func<bool>? stop, FrameStats stats)
     {
         var frame = 0;
-        var paused = false;
-        Action paint = () => Paint(world);
-        var fps = world.Time.TargetFrameRate;
-        SetTargetFPS(fps);
+        var clock = Stopwatch.GetTimestamp();
+        var lastPresent = clock;
+        var mustPresent = true;
+        long prepareTicks = 0;
+        Action prepare = () =>
+        {
+            var start = Stopwatch.GetTimestamp();
+            _painter.Prepare(world, _mapping, GetScreenWidth(), GetScreenHeight());
+            prepareTicks = Stopwatch.GetTimestamp() - start;
+        };
         while (!WindowShouldClose() && !(stop?.Invoke() ?? false))
         {
-            if (world.Time.TargetFrameRate != fps)
-            {
-                fps = world.Time.TargetFrameRate;
-                SetTargetFPS(fps);
-            }
-            if (IsWindowResized())
-            {
-                UpdateMapping();
-            }
-            var nowPaused = IsWindowMinimized();
-            if (nowPaused != paused)
-            {
-                paused = nowPaused;
-                world.NotifyPause(paused);
-            }
+            mustPresent |= WatchWindow(world);
             ReadInput(world);
             SetScreenSize(world);
-            _font.AddMissingGlyphs();
-            var dt = MathF.Min(GetFrameTime(), 0.1f);
-            BeginDrawing();
-            ClearBackground(new Raylib_cs.Color(24, 20, 40, 255));
-            Rlgl.DisableBackfaceCulling();
-            world.Step(dt, paint);
+            var now = Stopwatch.GetTimestamp();
+            var dt = MathF.Min((float)Stopwatch.GetElapsedTime(clock, now).TotalSeconds, 0.1f);
+            clock = now;
+            world.Step(dt, prepare);
             frame++;
-            stats.FrameDone();
+            Steps++;
             var shoot = _options.ScreenshotPath is not null && frame >= Math.Max(1, _options.Frames);
+            var present = shoot || (!_minimized &&
+                (!IdleThrottle || mustPresent || _painter.Changed || Stopwatch.GetElapsedTime(lastPresent).TotalSeconds >= RepaintSeconds));
+            var drawTicks = prepareTicks;
+            var ok = true;
+            if (present)
+            {
+                BeginDrawing();
+                var start = Stopwatch.GetTimestamp();
+                _painter.Paint();
+                drawTicks += Stopwatch.GetTimestamp() - start;
+                if (shoot)
+                {
+                    ok = Screenshot(_options.ScreenshotPath!);
+                }
+                EndDrawing();
+                if (_painter.ShowsContent && !_reportedFirstFrame)
+                {
+                    _reportedFirstFrame = true;
+                    world.Log.Info(StartupReport.Describe(frame));
+                }
+                PresentedFrames++;
+                lastPresent = Stopwatch.GetTimestamp();
+                mustPresent = false;
+            }
+            else
+            {
+                PollInputEvents();
+            }
+            LastDrawTicks = drawTicks;
+            LastStepPresented = present;
+            stats.StepDone(present);
             if (shoot)
             {
-                var ok = Screenshot(_options.ScreenshotPath!);
-                EndDrawing();
-                world.NotifyQuit();
                 return ok ? 0 : 1;
-            }
-            EndDrawing();
-            if (_showedContent && !_reportedFirstFrame)
-            {
-                _reportedFirstFrame = true;
-                world.Log.Info(StartupReport.Describe(frame));
             }
             if (_options.ScreenshotPath is null && _options.Frames > 0 && frame >= _options.Frames)
             {
                 break;
             }
+            _pacer.Wait(world.Time.TargetFrameRate);
         }
-        world.NotifyQuit();
         return 0;
     }
 
-    private void Paint(GameWorld world)
+    /// <summary>Passes focus and minimising on to the world; true when the window needs a fresh frame.</summary>
+    private bool WatchWindow(GameWorld world)
     {
-        // Texts laid out in this frame may have met new characters; they join the atlas before anything is drawn.
-        _font.AddMissingGlyphs();
-        // The UI system rebuilt its draw list after late update, this frame.
-        var list = UiSystem.Of(world).DrawList;
-        var layers = list.Layers;
-        foreach (var layer in layers)
+        var fresh = false;
+        if (IsWindowResized())
         {
-            if (layer.BehindWorld)
-            {
-                _ui.Paint(list, layer, _mapping);
-            }
+            UpdateMapping();
+            fresh = true;
         }
-        _world.Paint(world, _mapping);
-        _showedContent |= list.Count > 0 || _world.Drawn > 0;
-        foreach (var layer in layers)
+        var minimized = IsWindowMinimized();
+        if (minimized != _minimized)
         {
-            if (!layer.BehindWorld)
-            {
-                _ui.Paint(list, layer, _mapping);
-            }
+            _minimized = minimized;
+            world.NotifyPause(minimized);
+            fresh = true;
         }
-        Rlgl.DrawRenderBatchActive();
-        DrawLetterboxBars();
-    }
-
-    private void DrawLetterboxBars()
-    {
-        var bar = new Raylib_cs.Color(12, 10, 22, 255);
-        var w = GetScreenWidth();
-        var h = GetScreenHeight();
-        if (_mapping.X > 0)
+        var focused = IsWindowFocused() && !minimized;
+        if (focused != _focused)
         {
-            DrawRectangle(0, 0, (int)_mapping.X, h, bar);
-            DrawRectangle((int)(_mapping.X + _mapping.Width), 0, w - (int)(_mapping.X + _mapping.Width), h, bar);
+            _focused = focused;
+            world.NotifyFocus(focused);
+            fresh = true;
         }
-        if (_mapping.Y > 0)
-        {
-            DrawRectangle(0, 0, w, (int)_mapping.Y, bar);
-            DrawRectangle(0, (int)(_mapping.Y + _mapping.Height), w, h - (int)(_mapping.Y + _mapping.Height), bar);
-        }
+        return fresh;
     }
 
     private void ReadInput(GameWorld world)
@@ -240,7 +305,7 @@ public sealed class RaylibWindow : IDisposable
                 case KeyboardKey.Home: input.PressKey(Key.Home); break;
                 case KeyboardKey.End: input.PressKey(Key.End); break;
                 case KeyboardKey.F11:
-                    ToggleBorderlessWindowed();
+                    ToggleFullscreen();
                     input.PressKey(Key.F11);
                     break;
             }
@@ -256,19 +321,47 @@ public sealed class RaylibWindow : IDisposable
     private void UpdateMapping() =>
         _mapping = ScreenMapping.Letterbox(GetScreenWidth(), GetScreenHeight(), _options.DesignWidth, _options.DesignHeight);
 
+    private void ToggleFullscreen()
+    {
+        if (!_fullscreen)
+        {
+            _windowed = ReadWindowed();
+        }
+        ToggleBorderlessWindowed();
+        _fullscreen = !_fullscreen;
+    }
+
+    private static WindowGeometry ReadWindowed()
+    {
+        var position = GetWindowPosition();
+        return new WindowGeometry((int)position.X, (int)position.Y, GetScreenWidth(), GetScreenHeight(), false);
+    }
+
     private static bool Screenshot(string path)
     {
-        Rlgl.DrawRenderBatchActive();
         var full = Path.GetFullPath(path);
         var dir = Path.GetDirectoryName(full);
         if (!string.IsNullOrEmpty(dir))
         {
             Directory.CreateDirectory(dir);
         }
+        Rlgl.DrawRenderBatchActive();
         var image = LoadImageFromScreen();
         var ok = ExportImage(image, full);
         UnloadImage(image);
         return ok;
+    }
+
+    private static unsafe byte[] ReadScreen(out int width, out int height)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var image = LoadImageFromScreen();
+        width = image.Width;
+        height = image.Height;
+        var pixels = new byte[width * height * 4];
+        new ReadOnlySpan<byte>(image.Data, pixels.Length).CopyTo(pixels);
+        UnloadImage(image);
+        return pixels;
     }
 
     /// <summary>Unloads everything and closes the window.</summary>
@@ -280,7 +373,7 @@ public sealed class RaylibWindow : IDisposable
         }
         _closed = true;
         _audio?.Dispose();
-        _ui.Unload();
+        _painter.Dispose();
         _font.Dispose();
         _textures.Dispose();
         CloseWindow();

@@ -12,6 +12,9 @@ public sealed class WindowOptions
     /// <summary>Initial window height in pixels.</summary>
     public int Height { get; init; } = 960;
 
+    /// <summary>Where to put the window's top-left corner on the desktop; null lets the desktop choose.</summary>
+    public (int X, int Y)? Position { get; init; }
+
     /// <summary>Start in borderless full screen.</summary>
     public bool Fullscreen { get; init; }
 

@@ -93,6 +93,14 @@ public abstract class Behaviour : Component
     {
     }
 
+    /// <summary>
+    /// Called when the application loses (false) or regains (true) the input focus: on the desktop, when the player
+    /// switches to another window or back. A minimised window also goes to the background (see OnApplicationPause).
+    /// </summary>
+    protected internal virtual void OnApplicationFocus(bool focused)
+    {
+    }
+
     /// <summary>Called when the application is about to quit.</summary>
     protected internal virtual void OnApplicationQuit()
     {

@@ -32,6 +32,7 @@ public sealed class GameObject
         _components.Add(Transform);
         Scene = world.Scenes.SceneForNewObjects;
         Scene.AddRoot(this);
+        world.DrawOrderChanged();
         _activeInHierarchy = true;
         Transform.OnAttached();
     }
@@ -224,6 +225,7 @@ public sealed class GameObject
         {
             return;
         }
+        World.DrawOrderChanged();
         var wasRoot = Transform.Parent is null;
         if (wasRoot)
         {

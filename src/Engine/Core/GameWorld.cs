@@ -135,6 +135,18 @@ public sealed class GameWorld
     /// <summary>Whether the application is in the background.</summary>
     public bool IsPaused { get; private set; }
 
+    /// <summary>Whether the application has the input focus (its window is the active one).</summary>
+    public bool HasFocus { get; private set; } = true;
+
+    /// <summary>
+    /// Counts changes that can alter which world drawables draw or in what order: objects created, destroyed,
+    /// re-parented, re-ordered or moved between scenes, drawables enabled or disabled, sorting keys changed.
+    /// </summary>
+    internal long DrawOrderVersion { get; private set; }
+
+    /// <summary>Records a change of the world's drawing order; see <see cref="DrawOrderVersion"/>.</summary>
+    internal void DrawOrderChanged() => DrawOrderVersion++;
+
     /// <summary>Adds an engine system that runs at <paramref name="phase"/> every frame.</summary>
     public void AddSystem(FramePhase phase, IFrameSystem system) => _systems[(int)phase].Add(system);
 
@@ -241,6 +253,17 @@ public sealed class GameWorld
         Broadcast(paused ? Lifecycle.Pause : Lifecycle.Resume);
     }
 
+    /// <summary>Tells every active behaviour that the application lost or regained the input focus.</summary>
+    public void NotifyFocus(bool focused)
+    {
+        if (HasFocus == focused)
+        {
+            return;
+        }
+        HasFocus = focused;
+        Broadcast(focused ? Lifecycle.Focus : Lifecycle.Unfocus);
+    }
+
     /// <summary>Tells every active behaviour that the application is quitting.</summary>
     public void NotifyQuit() => Broadcast(Lifecycle.Quit);
 
@@ -303,6 +326,10 @@ public sealed class GameWorld
             if (behaviour.EnabledCalled)
             {
                 behaviour.EnabledCalled = false;
+                if (behaviour is Rendering.IWorldDrawable)
+                {
+                    DrawOrderChanged();
+                }
                 Call(behaviour, Lifecycle.Disable);
                 Unslot(behaviour);
             }
@@ -359,6 +386,10 @@ public sealed class GameWorld
             return;
         }
         behaviour.EnabledCalled = shouldBeEnabled;
+        if (behaviour is Rendering.IWorldDrawable)
+        {
+            DrawOrderChanged();
+        }
         if (shouldBeEnabled)
         {
             Slot(behaviour);
@@ -518,6 +549,8 @@ public sealed class GameWorld
                 case Lifecycle.Destroy: behaviour.OnDestroy(); break;
                 case Lifecycle.Pause: behaviour.OnApplicationPause(true); break;
                 case Lifecycle.Resume: behaviour.OnApplicationPause(false); break;
+                case Lifecycle.Focus: behaviour.OnApplicationFocus(true); break;
+                case Lifecycle.Unfocus: behaviour.OnApplicationFocus(false); break;
                 case Lifecycle.Quit: behaviour.OnApplicationQuit(); break;
             }
         }
@@ -538,6 +571,8 @@ public sealed class GameWorld
         Destroy,
         Pause,
         Resume,
+        Focus,
+        Unfocus,
         Quit,
     }
 }

@@ -13,6 +13,8 @@ public class Transform : Component
     private Vector2 _localPosition;
     private Vector2 _localScale = Vector2.One;
     private float _localRotation;
+    private Matrix3x2 _localToWorld;
+    private bool _worldDirty = true;
 
     /// <summary>The parent, or null for a root object.</summary>
     public Transform? Parent => _parent;
@@ -27,30 +29,59 @@ public class Transform : Component
     public virtual Vector2 LocalPosition
     {
         get => _localPosition;
-        set => _localPosition = value;
+        set
+        {
+            if (value != _localPosition)
+            {
+                _localPosition = value;
+                MoveInWorld();
+            }
+        }
     }
 
     /// <summary>Scale relative to the parent.</summary>
     public Vector2 LocalScale
     {
         get => _localScale;
-        set => _localScale = value;
+        set
+        {
+            if (value != _localScale)
+            {
+                _localScale = value;
+                MoveInWorld();
+            }
+        }
     }
 
     /// <summary>Rotation in degrees relative to the parent.</summary>
     public float LocalRotation
     {
         get => _localRotation;
-        set => _localRotation = value;
+        set
+        {
+            if (value != _localRotation)
+            {
+                _localRotation = value;
+                MoveInWorld();
+            }
+        }
     }
 
-    /// <summary>The matrix from this transform's local space to world space.</summary>
+    /// <summary>
+    /// The matrix from this transform's local space to world space. It is kept between frames and worked out again
+    /// only after this transform or one above it moved, so reading it for every drawable every frame is cheap.
+    /// </summary>
     public Matrix3x2 LocalToWorld
     {
         get
         {
-            var local = LocalMatrix;
-            return _parent is null ? local : local * _parent.LocalToWorld;
+            if (_worldDirty)
+            {
+                var local = LocalMatrix;
+                _localToWorld = _parent is null ? local : local * _parent.LocalToWorld;
+                _worldDirty = false;
+            }
+            return _localToWorld;
         }
     }
 
@@ -121,10 +152,31 @@ public class Transform : Component
                 parentScale.X == 0 ? worldScale.X : worldScale.X / parentScale.X,
                 parentScale.Y == 0 ? worldScale.Y : worldScale.Y / parentScale.Y);
             _localRotation = worldRot - (parent?.Rotation ?? 0f);
+            MoveInWorld();
             Position = worldPos;
         }
+        MoveInWorld();
         OnParentChanged();
+        World.DrawOrderChanged();
         GameObject.RefreshActiveInHierarchy();
+    }
+
+    /// <summary>
+    /// Records that this transform's place in the world may have changed, and with it every descendant's: their
+    /// kept world matrices are worked out again when next read. A transform whose matrix is already out of date has
+    /// descendants that are too, so the walk stops there.
+    /// </summary>
+    protected void MoveInWorld()
+    {
+        if (_worldDirty)
+        {
+            return;
+        }
+        _worldDirty = true;
+        for (var i = 0; i < _children.Count; i++)
+        {
+            _children[i].MoveInWorld();
+        }
     }
 
     /// <summary>Called after the parent changed; layout components react here.</summary>
@@ -139,6 +191,7 @@ public class Transform : Component
     /// <summary>Moves this transform to <paramref name="index"/> among its siblings (clamped).</summary>
     public void SetSiblingIndex(int index)
     {
+        World.DrawOrderChanged();
         if (_parent is null)
         {
             GameObject.Scene?.MoveRoot(GameObject, index);
@@ -208,6 +261,7 @@ public class Transform : Component
 
     internal void DetachForDestroy()
     {
+        World.DrawOrderChanged();
         if (_parent is null)
         {
             GameObject.Scene?.RemoveRoot(GameObject);
@@ -217,5 +271,6 @@ public class Transform : Component
             _parent._children.Remove(this);
             _parent = null;
         }
+        MoveInWorld();
     }
 }

@@ -15,6 +15,7 @@ namespace Glimmerfall.Engine.Particles;
 public sealed class ParticleSystem : Behaviour, IWorldDrawable
 {
     private Particle[] _particles = new Particle[64];
+    private int _sortingOrder;
     private string _sortingLayerName = SortingLayers.Effects;
     private float _cycleTime;
     private int _rateEmitted;
@@ -99,8 +100,13 @@ public sealed class ParticleSystem : Behaviour, IWorldDrawable
         get => _sortingLayerName;
         set
         {
-            SortingLayerIndex = SortingLayers.IndexOf(value);
+            var index = SortingLayers.IndexOf(value);
             _sortingLayerName = value;
+            if (index != SortingLayerIndex)
+            {
+                SortingLayerIndex = index;
+                GameObject?.World.DrawOrderChanged();
+            }
         }
     }
 
@@ -108,7 +114,18 @@ public sealed class ParticleSystem : Behaviour, IWorldDrawable
     public int SortingLayerIndex { get; private set; } = SortingLayers.IndexOf(SortingLayers.Effects);
 
     /// <inheritdoc />
-    public int SortingOrder { get; set; }
+    public int SortingOrder
+    {
+        get => _sortingOrder;
+        set
+        {
+            if (value != _sortingOrder)
+            {
+                _sortingOrder = value;
+                GameObject?.World.DrawOrderChanged();
+            }
+        }
+    }
 
     /// <summary>The number of live particles.</summary>
     public int ParticleCount { get; private set; }

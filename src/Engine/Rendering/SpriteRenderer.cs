@@ -11,6 +11,7 @@ namespace Glimmerfall.Engine.Rendering;
 /// </summary>
 public sealed class SpriteRenderer : Behaviour, IWorldDrawable, IFadeable
 {
+    private int _sortingOrder;
     private string _sortingLayerName = SortingLayers.Default;
     private Vector2? _size;
 
@@ -40,8 +41,13 @@ public sealed class SpriteRenderer : Behaviour, IWorldDrawable, IFadeable
         get => _sortingLayerName;
         set
         {
-            SortingLayerIndex = SortingLayers.IndexOf(value);
+            var index = SortingLayers.IndexOf(value);
             _sortingLayerName = value;
+            if (index != SortingLayerIndex)
+            {
+                SortingLayerIndex = index;
+                GameObject?.World.DrawOrderChanged();
+            }
         }
     }
 
@@ -49,7 +55,18 @@ public sealed class SpriteRenderer : Behaviour, IWorldDrawable, IFadeable
     public int SortingLayerIndex { get; private set; }
 
     /// <summary>The order in layer (the draw order); higher draws on top.</summary>
-    public int SortingOrder { get; set; }
+    public int SortingOrder
+    {
+        get => _sortingOrder;
+        set
+        {
+            if (value != _sortingOrder)
+            {
+                _sortingOrder = value;
+                GameObject?.World.DrawOrderChanged();
+            }
+        }
+    }
 
     /// <summary>Simple (the sprite's own size) or sliced (stretched to <see cref="Size"/>).</summary>
     public SpriteDrawMode DrawMode { get; set; }

@@ -6,29 +6,48 @@ namespace Glimmerfall.Engine.Rendering;
 /// <summary>
 /// The world's visible drawables in drawing order: by sorting layer, then order in layer, then tree order (depth
 /// first, parents before children, siblings in order; the active scene before the objects kept across loads).
-/// Gathering walks the active part of the tree, because tree order is part of the key and the tree is where it
-/// lives; the buffer is reused, so a frame allocates nothing once it has grown to the scene's size.
+/// The tree is walked and the drawables sorted only when the world reports a change of drawing order (an object
+/// created, destroyed, re-parented or re-ordered, a drawable enabled or disabled, a sorting key changed); otherwise
+/// a gathering only picks the visible ones from the sorted list, so a still frame neither walks nor sorts. The
+/// buffers are reused, so a frame allocates nothing once they have grown to the scene's size.
 /// </summary>
 public sealed class WorldRenderList
 {
     private static readonly Comparison<Entry> DrawingOrder = CompareEntries;
-    private Entry[] _entries = new Entry[64];
+    private Entry[] _sorted = new Entry[64];
+    private int _sortedCount;
+    private IWorldDrawable[] _visible = new IWorldDrawable[64];
+    private GameWorld? _sortedWorld;
+    private long _sortedVersion = -1;
 
     /// <summary>The number of drawables gathered.</summary>
     public int Count { get; private set; }
 
     /// <summary>The drawable at <paramref name="index"/> in drawing order (0 draws first, at the back).</summary>
     public IWorldDrawable this[int index] =>
-        (uint)index < (uint)Count ? _entries[index].Drawable : throw new ArgumentOutOfRangeException(nameof(index));
+        (uint)index < (uint)Count ? _visible[index] : throw new ArgumentOutOfRangeException(nameof(index));
 
     /// <summary>Collects and orders the visible drawables of <paramref name="world"/>, replacing the last gathering.</summary>
     public void Gather(GameWorld world)
     {
-        Array.Clear(_entries, 0, Count);
+        if (world != _sortedWorld || world.DrawOrderVersion != _sortedVersion)
+        {
+            Sort(world);
+        }
+        Array.Clear(_visible, 0, Count);
         Count = 0;
-        AddScene(world.Scenes.Active);
-        AddScene(world.Scenes.Persistent);
-        _entries.AsSpan(0, Count).Sort(DrawingOrder);
+        if (_visible.Length < _sortedCount)
+        {
+            Array.Resize(ref _visible, _sorted.Length);
+        }
+        for (var i = 0; i < _sortedCount; i++)
+        {
+            var drawable = _sorted[i].Drawable;
+            if (drawable.IsVisible)
+            {
+                _visible[Count++] = drawable;
+            }
+        }
     }
 
     /// <summary>Gathers, then sends every drawable's quads to <paramref name="sink"/> back to front.</summary>
@@ -37,8 +56,20 @@ public sealed class WorldRenderList
         Gather(world);
         for (var i = 0; i < Count; i++)
         {
-            _entries[i].Drawable.Draw(sink);
+            _visible[i].Draw(sink);
         }
+    }
+
+    /// <summary>Walks the active tree for every drawable that could draw and sorts them into drawing order.</summary>
+    private void Sort(GameWorld world)
+    {
+        Array.Clear(_sorted, 0, _sortedCount);
+        _sortedCount = 0;
+        AddScene(world.Scenes.Active);
+        AddScene(world.Scenes.Persistent);
+        _sorted.AsSpan(0, _sortedCount).Sort(DrawingOrder);
+        _sortedWorld = world;
+        _sortedVersion = world.DrawOrderVersion;
     }
 
     private void AddScene(Scene scene)
@@ -59,7 +90,8 @@ public sealed class WorldRenderList
         var components = obj.Components;
         for (var i = 0; i < components.Count; i++)
         {
-            if (components[i] is IWorldDrawable drawable && drawable.IsVisible)
+            // Visibility can change without a change of order (a sprite set, particles emitted): it is read each gathering.
+            if (components[i] is IWorldDrawable drawable && components[i] is not Behaviour { Enabled: false })
             {
                 Add(drawable);
             }
@@ -73,12 +105,12 @@ public sealed class WorldRenderList
 
     private void Add(IWorldDrawable drawable)
     {
-        if (Count == _entries.Length)
+        if (_sortedCount == _sorted.Length)
         {
-            Array.Resize(ref _entries, _entries.Length * 2);
+            Array.Resize(ref _sorted, _sorted.Length * 2);
         }
-        _entries[Count] = new Entry(drawable, drawable.SortingLayerIndex, drawable.SortingOrder, Count);
-        Count++;
+        _sorted[_sortedCount] = new Entry(drawable, drawable.SortingLayerIndex, drawable.SortingOrder, _sortedCount);
+        _sortedCount++;
     }
 
     // The tree index makes every key distinct, so the unstable sort still keeps tree order among equals.

@@ -90,6 +90,7 @@ public sealed class SceneManager
         }
         var scene = new Scene(op.SceneName);
         Active = scene;
+        _world.DrawOrderChanged();
         _building = scene;
         try
         {

@@ -13,6 +13,7 @@ internal sealed class DrawListBuilder(UiSystem ui) : UiTreeVisitor
         {
             return;
         }
+        ui.DrawList.CurrentSource = graphic;
         try
         {
             graphic.Populate(ui.DrawList, state, ui);
@@ -20,6 +21,10 @@ internal sealed class DrawListBuilder(UiSystem ui) : UiTreeVisitor
         catch (Exception e)
         {
             ui.World.Log.Error($"Drawing {graphic.GetType().Name} on '{graphic.Name}' failed.", e);
+        }
+        finally
+        {
+            ui.DrawList.CurrentSource = null;
         }
     }
 

@@ -83,6 +83,9 @@ public struct UiDrawCommand
     /// </summary>
     public float FontSize { get; internal set; }
 
+    /// <summary>The graphic whose drawing this is (null for clips), so a backend can tell one graphic's commands from the next.</summary>
+    public Graphic? Source { get; internal set; }
+
     /// <summary>The clip rectangle of a push, or the one restored by a pop.</summary>
     public Rect Clip { get; internal set; }
 

@@ -59,6 +59,9 @@ public sealed class UiDrawList
         LayerCount = 0;
     }
 
+    /// <summary>The graphic whose commands are being added; stamped on each as its source.</summary>
+    internal Graphic? CurrentSource { get; set; }
+
     internal void BeginLayer() => _layerStart = Count;
 
     internal void EndLayer(Canvas canvas, bool behindWorld)
@@ -129,6 +132,7 @@ public sealed class UiDrawList
         ref var command = ref _commands[Count++];
         command = default;
         command.Kind = kind;
+        command.Source = kind is UiDrawKind.PushClip or UiDrawKind.PopClip ? null : CurrentSource;
         return ref command;
     }
 }

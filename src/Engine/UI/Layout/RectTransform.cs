@@ -40,20 +40,46 @@ public sealed class RectTransform : Transform
 {
     private static readonly Vector2 Half = new(0.5f, 0.5f);
 
+    private Vector2 _anchorMin = Half;
+    private Vector2 _anchorMax = Half;
+    private Vector2 _pivot = Half;
+    private Vector2 _anchoredPosition;
+    private Vector2 _sizeDelta = new(100, 100);
+
     /// <summary>The lower-left anchor, as a fraction of the parent's rectangle.</summary>
-    public Vector2 AnchorMin { get; set; } = Half;
+    public Vector2 AnchorMin
+    {
+        get => _anchorMin;
+        set => Set(ref _anchorMin, value);
+    }
 
     /// <summary>The upper-right anchor, as a fraction of the parent's rectangle.</summary>
-    public Vector2 AnchorMax { get; set; } = Half;
+    public Vector2 AnchorMax
+    {
+        get => _anchorMax;
+        set => Set(ref _anchorMax, value);
+    }
 
     /// <summary>The point the rectangle is placed and rotated by, as a fraction of its own size.</summary>
-    public Vector2 Pivot { get; set; } = Half;
+    public Vector2 Pivot
+    {
+        get => _pivot;
+        set => Set(ref _pivot, value);
+    }
 
     /// <summary>The pivot's position relative to the anchor reference point.</summary>
-    public Vector2 AnchoredPosition { get; set; }
+    public Vector2 AnchoredPosition
+    {
+        get => _anchoredPosition;
+        set => Set(ref _anchoredPosition, value);
+    }
 
     /// <summary>The size beyond the distance between the anchors (the plain size when both anchors meet).</summary>
-    public Vector2 SizeDelta { get; set; } = new(100, 100);
+    public Vector2 SizeDelta
+    {
+        get => _sizeDelta;
+        set => Set(ref _sizeDelta, value);
+    }
 
     /// <summary>The lower-left corner's offset from the lower-left anchor.</summary>
     public Vector2 OffsetMin
@@ -197,6 +223,16 @@ public sealed class RectTransform : Transform
         Matrix3x2.CreateScale(LocalScale) *
         Matrix3x2.CreateRotation(LocalRotation * (MathF.PI / 180f)) *
         Matrix3x2.CreateTranslation(AnchorReference(parentRect) + AnchoredPosition);
+
+    /// <summary>Any of these moves this rectangle or resizes it, which moves the children anchored in it.</summary>
+    private void Set(ref Vector2 field, Vector2 value)
+    {
+        if (value != field)
+        {
+            field = value;
+            MoveInWorld();
+        }
+    }
 
     private Vector2 AnchorReference(Rect parentRect) =>
         parentRect.Min + (parentRect.Size * (AnchorMin + ((AnchorMax - AnchorMin) * Pivot)));

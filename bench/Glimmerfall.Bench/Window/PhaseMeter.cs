@@ -1,0 +1,64 @@
+using System.Diagnostics;
+
+namespace Glimmerfall.Bench.Window;
+
+/// <summary>What one phase of the window benchmark measured.</summary>
+/// <param name="CpuPercent">Process CPU over the phase (every thread; 100 is one core).</param>
+/// <param name="PresentedPerSecond">Frames put on screen per second.</param>
+/// <param name="StepsPerSecond">Loop iterations per second (world steps for the game).</param>
+/// <param name="BytesPerStep">Managed bytes the loop's thread allocated per iteration.</param>
+/// <param name="PaintMs">Median main-thread drawing time of a presented frame, in milliseconds.</param>
+internal readonly record struct PhaseFigures(double CpuPercent, double PresentedPerSecond, double StepsPerSecond, double BytesPerStep, double PaintMs);
+
+/// <summary>
+/// Measures a phase: process CPU and wall time between <see cref="Start"/> and <see cref="Stop"/>, allocation of the
+/// calling thread, and the drawing time of each presented frame. Samples go into a preallocated array, so measuring
+/// allocates nothing while the phase runs.
+/// </summary>
+internal sealed class PhaseMeter
+{
+    private readonly double[] _paint = new double[20000];
+    private int _paintCount;
+    private long _steps;
+    private long _presented;
+    private long _startTicks;
+    private long _startBytes;
+    private TimeSpan _startCpu;
+
+    public void Start()
+    {
+        _paintCount = 0;
+        _steps = 0;
+        _presented = 0;
+        _startCpu = Process.GetCurrentProcess().TotalProcessorTime;
+        _startBytes = GC.GetAllocatedBytesForCurrentThread();
+        _startTicks = Stopwatch.GetTimestamp();
+    }
+
+    /// <summary>Counts one iteration; <paramref name="paintTicks"/> is its drawing time when it presented a frame.</summary>
+    public void Step(bool presented, long paintTicks)
+    {
+        _steps++;
+        if (!presented)
+        {
+            return;
+        }
+        _presented++;
+        if (_paintCount < _paint.Length)
+        {
+            _paint[_paintCount++] = paintTicks * 1000.0 / Stopwatch.Frequency;
+        }
+    }
+
+    public double Elapsed => Stopwatch.GetElapsedTime(_startTicks).TotalSeconds;
+
+    public PhaseFigures Stop()
+    {
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - _startBytes;
+        var seconds = Stopwatch.GetElapsedTime(_startTicks).TotalSeconds;
+        var cpu = (Process.GetCurrentProcess().TotalProcessorTime - _startCpu).TotalSeconds;
+        Array.Sort(_paint, 0, _paintCount);
+        var paint = _paintCount == 0 ? double.NaN : _paint[_paintCount / 2];
+        return new PhaseFigures(cpu / seconds * 100, _presented / seconds, _steps / seconds, _steps == 0 ? 0 : bytes / (double)_steps, paint);
+    }
+}

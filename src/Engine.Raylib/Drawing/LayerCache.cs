@@ -1,0 +1,97 @@
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Glimmerfall.Engine.Raylib.Drawing;
+
+/// <summary>
+/// The pixels of the items that have stopped changing (backdrops, the board frame, cell backgrounds, panels), drawn
+/// once into a window-sized texture. A frame then starts by copying that texture over the window with blending off,
+/// which also replaces the clear, and draws only the other items on top. Which items it may hold is the business of
+/// <see cref="CacheRules"/>; it is dropped as soon as one of them changes or vanishes, or a live item comes to lie
+/// under one of them, and rebuilt not more often than every few frames, so a scene whose items change in turn does
+/// not redraw its cache every frame.
+/// </summary>
+internal sealed class LayerCache : IDisposable
+{
+    /// <summary>Frames between two rebuilds.</summary>
+    public const int RebuildInterval = 8;
+
+    private readonly LiveBoxes _live = new();
+    private RenderTexture2D _target;
+    private bool _hasTarget;
+    private long _builtFrame = long.MinValue / 2;
+
+    /// <summary>Whether the cache holds items of the current frame.</summary>
+    public bool InUse { get; private set; }
+
+    /// <summary>How many times the cache has been drawn afresh.</summary>
+    public int Rebuilds { get; private set; }
+
+    /// <summary>The texture holding the cached pixels (valid while <see cref="InUse"/>).</summary>
+    public Texture2D Texture => _target.Texture;
+
+    /// <summary>Forgets the cached items; the next frame draws everything.</summary>
+    public void Drop(FrameList frame)
+    {
+        InUse = false;
+        foreach (ref var item in frame.Items)
+        {
+            item.Cached = false;
+        }
+    }
+
+    /// <summary>Drops the cache when a live item has come to lie under a cached one.</summary>
+    public void Validate(FrameList frame)
+    {
+        if (InUse && !CacheRules.StillValid(frame, _live))
+        {
+            Drop(frame);
+        }
+    }
+
+    /// <summary>Rebuilds the cache from <paramref name="frame"/> when it is not in use and enough is worth caching.</summary>
+    /// <param name="frame">The frame to draw; its items' <see cref="FrameItem.Cached"/> flags are set to what the cache holds.</param>
+    /// <param name="frameNumber">The painter's frame count, for the rebuild interval.</param>
+    /// <param name="clear">The colour under everything.</param>
+    /// <param name="batcher">Draws the cached items.</param>
+    public void Refresh(FrameList frame, long frameNumber, Raylib_cs.Color clear, QuadBatcher batcher)
+    {
+        if (InUse || frameNumber - _builtFrame < RebuildInterval || !CacheRules.Choose(frame, _live))
+        {
+            return;
+        }
+        if (!_hasTarget || _target.Texture.Width != frame.Width || _target.Texture.Height != frame.Height)
+        {
+            Unload();
+            _target = LoadRenderTexture(frame.Width, frame.Height);
+            // Copied one to one onto the window: nearest filtering is exact and cheapest.
+            SetTextureFilter(_target.Texture, TextureFilter.Point);
+            _hasTarget = true;
+        }
+        BeginTextureMode(_target);
+        // Raylib stores a render texture bottom row first, the window top row first. Drawn upside down, the cache
+        // is rasterised exactly as the window would be, to the last bit of a mipmapped glyph's filtering.
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.LoadIdentity();
+        Rlgl.Ortho(0, frame.Width, 0, frame.Height, 0, 1);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        ClearBackground(clear);
+        batcher.DrawItems(frame, cached: true, frame.Height, upsideDown: true);
+        EndTextureMode();
+        InUse = true;
+        Rebuilds++;
+        _builtFrame = frameNumber;
+    }
+
+    private void Unload()
+    {
+        if (_hasTarget)
+        {
+            UnloadRenderTexture(_target);
+            _hasTarget = false;
+        }
+    }
+
+    public void Dispose() => Unload();
+}

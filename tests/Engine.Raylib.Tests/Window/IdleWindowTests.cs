@@ -1,0 +1,41 @@
+using System.Numerics;
+using Glimmerfall.Engine.Tweening;
+
+namespace Glimmerfall.Engine.Raylib.Tests.Window;
+
+[Collection(WindowCollection.Name)]
+public class IdleWindowTests
+{
+    [WindowFact]
+    public void A_still_screen_stops_presenting_frames_while_the_world_keeps_stepping()
+    {
+        using var scene = new TestScene();
+        scene.Spinner.Enabled = false;
+        scene.Run(20);
+        var presented = scene.Window.PresentedFrames;
+        var steps = scene.Window.Steps;
+
+        scene.Run(30);
+
+        Assert.Equal(steps + 30, scene.Window.Steps);
+        // Half a second: at most the once-a-second repaint.
+        Assert.InRange(scene.Window.PresentedFrames - presented, 0, 1);
+    }
+
+    [WindowFact]
+    public void A_change_is_presented_in_the_step_it_happens_and_a_tween_in_every_step_it_runs()
+    {
+        using var scene = new TestScene();
+        scene.Spinner.Enabled = false;
+        scene.Run(20);
+
+        scene.Label.Value = "Score 121";
+        scene.Run(1);
+        Assert.True(scene.Window.LastStepPresented, "a new label must be shown at once");
+
+        var presented = scene.Window.PresentedFrames;
+        scene.Tiles[0].Transform.MoveTo(new Vector2(-2.4f, 3f), 1f);
+        scene.Run(10);
+        Assert.Equal(presented + 10, scene.Window.PresentedFrames);
+    }
+}
