@@ -11,9 +11,9 @@ namespace Glimmerfall.Bench.Window;
 internal readonly record struct PhaseFigures(double CpuPercent, double PresentedPerSecond, double StepsPerSecond, double BytesPerStep, double PaintMs);
 
 /// <summary>
-/// Measures a phase: process CPU and wall time between <see cref="Start"/> and <see cref="Stop"/>, allocation of the
-/// calling thread, and the drawing time of each presented frame. Samples go into a preallocated array, so measuring
-/// allocates nothing while the phase runs.
+/// Measures a phase: process CPU and wall time between <see cref="Start"/> and <see cref="Stop"/>, the drawing time
+/// of each presented frame, and what the loop's thread allocated from the first step to the last (so that setting
+/// a phase up does not count). Samples go into a preallocated array, so measuring allocates nothing.
 /// </summary>
 internal sealed class PhaseMeter
 {
@@ -22,7 +22,8 @@ internal sealed class PhaseMeter
     private long _steps;
     private long _presented;
     private long _startTicks;
-    private long _startBytes;
+    private long _firstBytes;
+    private long _lastBytes;
     private TimeSpan _startCpu;
 
     public void Start()
@@ -31,13 +32,17 @@ internal sealed class PhaseMeter
         _steps = 0;
         _presented = 0;
         _startCpu = Process.GetCurrentProcess().TotalProcessorTime;
-        _startBytes = GC.GetAllocatedBytesForCurrentThread();
         _startTicks = Stopwatch.GetTimestamp();
     }
 
     /// <summary>Counts one iteration; <paramref name="paintTicks"/> is its drawing time when it presented a frame.</summary>
     public void Step(bool presented, long paintTicks)
     {
+        _lastBytes = GC.GetAllocatedBytesForCurrentThread();
+        if (_steps == 0)
+        {
+            _firstBytes = _lastBytes;
+        }
         _steps++;
         if (!presented)
         {
@@ -54,11 +59,11 @@ internal sealed class PhaseMeter
 
     public PhaseFigures Stop()
     {
-        var bytes = GC.GetAllocatedBytesForCurrentThread() - _startBytes;
+        var bytes = _lastBytes - _firstBytes;
         var seconds = Stopwatch.GetElapsedTime(_startTicks).TotalSeconds;
         var cpu = (Process.GetCurrentProcess().TotalProcessorTime - _startCpu).TotalSeconds;
         Array.Sort(_paint, 0, _paintCount);
         var paint = _paintCount == 0 ? double.NaN : _paint[_paintCount / 2];
-        return new PhaseFigures(cpu / seconds * 100, _presented / seconds, _steps / seconds, _steps == 0 ? 0 : bytes / (double)_steps, paint);
+        return new PhaseFigures(cpu / seconds * 100, _presented / seconds, _steps / seconds, _steps <= 1 ? 0 : bytes / (double)(_steps - 1), paint);
     }
 }
