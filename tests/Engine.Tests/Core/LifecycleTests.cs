@@ -133,6 +133,28 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void Focus_changes_reach_active_behaviours_once_each_and_the_world_knows_them()
+    {
+        var game = new HeadlessGame();
+        var journal = new List<string>();
+        new GameObject(game.World, "On").AddComponent(new Recorder { Journal = journal });
+        var off = new GameObject(game.World, "Off");
+        off.AddComponent(new Recorder { Journal = journal });
+        off.SetActive(false);
+        game.Step();
+        journal.Clear();
+
+        Assert.True(game.World.HasFocus);
+        game.World.NotifyFocus(false);
+        game.World.NotifyFocus(false);
+        Assert.False(game.World.HasFocus);
+        Assert.False(game.World.IsPaused);
+        game.World.NotifyFocus(true);
+
+        Assert.Equal(["On:Unfocus@1", "On:Focus@1"], journal);
+    }
+
+    [Fact]
     public void Disabled_behaviours_get_no_updates_and_start_when_first_enabled()
     {
         var game = new HeadlessGame();

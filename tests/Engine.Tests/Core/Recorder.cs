@@ -31,5 +31,7 @@ internal sealed class Recorder : Behaviour
 
     protected override void OnApplicationPause(bool paused) => Note(paused ? "Pause" : "Resume");
 
+    protected override void OnApplicationFocus(bool focused) => Note(focused ? "Focus" : "Unfocus");
+
     protected override void OnApplicationQuit() => Note("Quit");
 }

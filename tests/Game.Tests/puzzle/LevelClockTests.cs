@@ -42,6 +42,29 @@ public class LevelClockTests
         Assert.Equal(19, game.Scene.CurrentLimit);
     }
 
+    public static TheoryData<string> Backgrounds => new() { "focus lost", "minimised", "both" };
+
+    [Theory]
+    [MemberData(nameof(Backgrounds))]
+    public void A_time_level_stands_still_while_the_game_is_not_in_front(string how)
+    {
+        var game = new PuzzleGame(TimeLevel(25));
+        var world = game.Game.World;
+        game.Game.StepSeconds(2.5);
+        Assert.Equal(22, game.Scene.CurrentLimit);
+
+        world.NotifyFocus(how == "minimised");
+        world.NotifyPause(how != "focus lost");
+        game.Game.StepSeconds(8);
+        Assert.Equal(22, game.Scene.CurrentLimit);
+        Assert.Equal(LevelPauseReason.Background, game.Scene.Clock.Reasons);
+
+        world.NotifyPause(false);
+        world.NotifyFocus(true);
+        game.Game.StepSeconds(1);
+        Assert.Equal(21, game.Scene.CurrentLimit);
+    }
+
     [Fact]
     public void Each_reason_holds_the_clock_until_it_is_let_go_and_the_others_do_not_free_it()
     {

@@ -156,11 +156,15 @@ public sealed partial class GameScene
         _clockSecond = new WaitUntil(() => _clock.Seconds >= _clockSecondDue);
     }
 
-    /// <summary>Holds the level clock while a popup or an overlay covers the board, then moves it on by this frame.</summary>
+    /// <summary>
+    /// Holds the level clock while a popup or an overlay covers the board or the game is not in front, then moves it
+    /// on by this frame.
+    /// </summary>
     private void AdvanceClock()
     {
         _clock.Follow(LevelPauseReason.Popup, Host.IsPopupOpen);
         _clock.Follow(LevelPauseReason.Overlay, IsScreenCovered);
+        _clock.Follow(LevelPauseReason.Background, World.IsPaused || !World.HasFocus);
         _clock.Advance(World.Time.DeltaTime);
     }
 

@@ -18,6 +18,9 @@ public enum LevelPauseReason
 
     /// <summary>Something is drawn over the whole game: an ad, a rewarded video, a page of the host application.</summary>
     Overlay = 2,
+
+    /// <summary>The game is not in front: its window lost the focus or is minimised.</summary>
+    Background = 4,
 }
 
 /// <summary>
