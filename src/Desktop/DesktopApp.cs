@@ -138,6 +138,7 @@ public static class DesktopApp
         {
             Width = size.Item1,
             Height = size.Item2,
+            Position = settings.WindowX is { } x && settings.WindowY is { } y ? (x, y) : null,
             Fullscreen = options.Fullscreen || settings.Fullscreen,
             ScreenshotPath = options.ScreenshotPath,
             Frames = options.Frames ?? (options.ScreenshotPath is null ? 0 : 60),
@@ -160,7 +161,14 @@ public static class DesktopApp
         HostHooks.Of(world).QuitApplication = host.RequestQuit;
         StartScene(world, options);
         Func<bool> quit = () => host.QuitRequested;
-        return drive is null ? window.Run(world, quit) : drive(window, world, quit);
+        var code = drive is null ? window.Run(world, quit) : drive(window, world, quit);
+        // A player's window reopens as it was left; a run for a fixed number of frames (a screenshot, a test) leaves no trace.
+        if (drive is null && options.Frames is null && options.ScreenshotPath is null &&
+            !WindowPlaceWriter.Save(data.SettingsPath, window.Geometry, out var problem))
+        {
+            world.Log.Warning(problem);
+        }
+        return code;
     }
 
     private static DesktopHost InstallHost(GameWorld world, DesktopSettings settings, string dataDirectory)

@@ -44,6 +44,14 @@ public sealed class DesktopSettings
     [JsonPropertyName("windowHeight")]
     public int WindowHeight { get; set; } = 960;
 
+    /// <summary>Left edge of the window on the desktop, as the game last left it; absent to let the desktop place it.</summary>
+    [JsonPropertyName("windowX")]
+    public int? WindowX { get; set; }
+
+    /// <summary>Top edge of the window on the desktop, as the game last left it; absent to let the desktop place it.</summary>
+    [JsonPropertyName("windowY")]
+    public int? WindowY { get; set; }
+
     /// <summary>Start in (borderless) full screen.</summary>
     [JsonPropertyName("fullscreen")]
     public bool Fullscreen { get; set; }

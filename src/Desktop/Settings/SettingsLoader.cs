@@ -8,7 +8,8 @@ namespace Glimmerfall.Desktop.Settings;
 /// <summary>
 /// Reads the settings file, member by member: a missing file gives the defaults; a member that is null, of the wrong
 /// type or out of range is named in the problem and keeps its default while the other members still count; a file
-/// that is no JSON object is reported and every member keeps its default. The file itself is never written.
+/// that is no JSON object is reported and every member keeps its default. The loader never writes the file (only
+/// <see cref="WindowPlaceWriter"/> does, for the window's place).
 /// </summary>
 public static class SettingsLoader
 {
@@ -90,7 +91,7 @@ public static class SettingsLoader
     private static string Kind(Type type) =>
         type == typeof(string) ? "a text"
         : type == typeof(bool) ? "true or false"
-        : type == typeof(int) ? "a whole number"
+        : type == typeof(int) || type == typeof(int?) ? "a whole number"
         : type == typeof(float) ? "a number"
         : "an object of texts";
 
