@@ -87,6 +87,44 @@ public class WorldRenderListTests
         Assert.Equal(["Disabled", "UnderHiddenParent", "Shown"], Gathered(world));
     }
 
+    public static TheoryData<string, Action<HeadlessGame, Dictionary<string, SpriteRenderer>>, string[]> Changes => new()
+    {
+        { "order in layer raised", (_, r) => r["A"].SortingOrder = 5, ["B", "B1", "A"] },
+        { "moved to a later layer", (_, r) => r["B"].SortingLayerName = SortingLayers.UI, ["A", "B1", "B"] },
+        { "re-parented", (_, r) => r["B1"].Transform.SetParent(r["A"].Transform), ["A", "B1", "B"] },
+        { "siblings reordered", (_, r) => r["B"].Transform.SetAsFirstSibling(), ["B", "B1", "A"] },
+        { "object deactivated", (_, r) => r["B"].GameObject.SetActive(false), ["A"] },
+        { "renderer disabled", (_, r) => r["B1"].Enabled = false, ["A", "B"] },
+        { "sprite taken away", (_, r) => r["A"].Sprite = null, ["B", "B1"] },
+        { "object made", (g, _) => TestArt.Renderer(g.World, "New", SortingLayers.Game), ["A", "B", "B1", "New"] },
+        { "object destroyed", (g, r) => { GameObject.Destroy(r["A"].GameObject); g.Step(); }, ["B", "B1"] },
+        { "kept across loads", (_, r) => GameObject.DontDestroyOnLoad(r["A"].GameObject), ["B", "B1", "A"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Changes))]
+    public void A_list_gathered_again_after_a_change_of_order_or_visibility_shows_it(
+        string what, Action<HeadlessGame, Dictionary<string, SpriteRenderer>> change, string[] expected)
+    {
+        var game = new HeadlessGame();
+        var world = game.World;
+        var renderers = new Dictionary<string, SpriteRenderer>
+        {
+            ["A"] = TestArt.Renderer(world, "A", SortingLayers.Game),
+            ["B"] = TestArt.Renderer(world, "B", SortingLayers.Game),
+        };
+        renderers["B1"] = TestArt.Renderer(world, "B1", SortingLayers.Game, parent: renderers["B"].Transform);
+        var list = new WorldRenderList();
+        list.Gather(world);
+        list.Gather(world);
+
+        change(game, renderers);
+        list.Gather(world);
+
+        var names = Enumerable.Range(0, list.Count).Select(i => ((Component)list[i]).Name).ToArray();
+        Assert.True(expected.SequenceEqual(names), $"{what}: {string.Join(", ", names)}");
+    }
+
     [Fact]
     public void Gathering_a_thousand_renderers_again_allocates_nothing()
     {
