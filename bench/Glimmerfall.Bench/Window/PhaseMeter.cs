@@ -8,7 +8,9 @@ namespace Glimmerfall.Bench.Window;
 /// <param name="StepsPerSecond">Loop iterations per second (world steps for the game).</param>
 /// <param name="BytesPerStep">Managed bytes the loop's thread allocated per iteration.</param>
 /// <param name="PaintMs">Median main-thread drawing time of a presented frame, in milliseconds.</param>
-internal readonly record struct PhaseFigures(double CpuPercent, double PresentedPerSecond, double StepsPerSecond, double BytesPerStep, double PaintMs);
+/// <param name="WindowBytesPerStep">Of <paramref name="BytesPerStep"/>, what the window's own work allocated (the game's code aside).</param>
+internal readonly record struct PhaseFigures(double CpuPercent, double PresentedPerSecond, double StepsPerSecond, double BytesPerStep, double PaintMs,
+    double WindowBytesPerStep);
 
 /// <summary>
 /// Measures a phase: process CPU and wall time between <see cref="Start"/> and <see cref="Stop"/>, the drawing time
@@ -24,6 +26,8 @@ internal sealed class PhaseMeter
     private long _startTicks;
     private long _firstBytes;
     private long _lastBytes;
+    private long _firstWindowBytes;
+    private long _lastWindowBytes;
     private TimeSpan _startCpu;
 
     public void Start()
@@ -35,13 +39,18 @@ internal sealed class PhaseMeter
         _startTicks = Stopwatch.GetTimestamp();
     }
 
-    /// <summary>Counts one iteration; <paramref name="paintTicks"/> is its drawing time when it presented a frame.</summary>
-    public void Step(bool presented, long paintTicks)
+    /// <summary>
+    /// Counts one iteration; <paramref name="paintTicks"/> is its drawing time when it presented a frame,
+    /// <paramref name="windowBytes"/> the window's own allocation so far (0 for a bare loop).
+    /// </summary>
+    public void Step(bool presented, long paintTicks, long windowBytes = 0)
     {
         _lastBytes = GC.GetAllocatedBytesForCurrentThread();
+        _lastWindowBytes = windowBytes;
         if (_steps == 0)
         {
             _firstBytes = _lastBytes;
+            _firstWindowBytes = windowBytes;
         }
         _steps++;
         if (!presented)
@@ -64,6 +73,8 @@ internal sealed class PhaseMeter
         var cpu = (Process.GetCurrentProcess().TotalProcessorTime - _startCpu).TotalSeconds;
         Array.Sort(_paint, 0, _paintCount);
         var paint = _paintCount == 0 ? double.NaN : _paint[_paintCount / 2];
-        return new PhaseFigures(cpu / seconds * 100, _presented / seconds, _steps / seconds, _steps <= 1 ? 0 : bytes / (double)(_steps - 1), paint);
+        var intervals = Math.Max(1, _steps - 1);
+        return new PhaseFigures(cpu / seconds * 100, _presented / seconds, _steps / seconds, bytes / (double)intervals, paint,
+            (_lastWindowBytes - _firstWindowBytes) / (double)intervals);
     }
 }

@@ -114,7 +114,7 @@ internal static class WindowBenchmark
         {
             if (window.Steps > first)
             {
-                meter.Step(window.LastStepPresented, window.LastDrawTicks);
+                meter.Step(window.LastStepPresented, window.LastDrawTicks, window.AllocatedBytes);
             }
             return meter.Elapsed >= seconds;
         });
@@ -155,7 +155,7 @@ internal static class WindowBenchmark
         {
             if (window.Steps > first)
             {
-                meter.Step(window.LastStepPresented, window.LastDrawTicks);
+                meter.Step(window.LastStepPresented, window.LastDrawTicks, window.AllocatedBytes);
             }
             if (meter.Elapsed >= nextTap && playing.IsTakingTaps && playing.IsSettled)
             {
@@ -194,12 +194,13 @@ internal static class WindowBenchmark
 
     private static void Print(Dictionary<string, List<PhaseFigures>> results)
     {
-        Console.WriteLine($"  {"phase",-30} {"cpu%",7} {"shown/s",8} {"steps/s",8} {"bytes/step",11} {"paint ms",9}   (medians; cpu of each round)");
+        Console.WriteLine($"  {"phase",-30} {"cpu%",7} {"shown/s",8} {"steps/s",8} {"bytes/step",11} {"window's",9} {"paint ms",9}   (medians; cpu of each round)");
         foreach (var (phase, list) in results)
         {
             var rounds = string.Join(" ", list.Select(f => f.CpuPercent.ToString("F1")));
             Console.WriteLine($"  {phase,-30} {Median(list, f => f.CpuPercent),7:F1} {Median(list, f => f.PresentedPerSecond),8:F1} " +
-                $"{Median(list, f => f.StepsPerSecond),8:F1} {Median(list, f => f.BytesPerStep),11:F1} {Median(list, f => f.PaintMs),9:F3}   [{rounds}]");
+                $"{Median(list, f => f.StepsPerSecond),8:F1} {Median(list, f => f.BytesPerStep),11:F1} {Median(list, f => f.WindowBytesPerStep),9:F1} " +
+                $"{Median(list, f => f.PaintMs),9:F3}   [{rounds}]");
         }
         double Cpu(string phase) => Median(results[phase], f => f.CpuPercent);
         double Paint(string phase) => Median(results[phase], f => f.PaintMs);
@@ -211,7 +212,8 @@ internal static class WindowBenchmark
         Console.WriteLine($"    still popup CPU                                 {Cpu(PopupStill),6:F1}%  (goal near 5%)");
         Console.WriteLine($"    paint, full frame: game / bare loop             {Paint(LevelFull) / Paint(BareNaive),6:F2}   (goal <= 1.50; {Paint(LevelFull):F3} vs {Paint(BareNaive):F3} ms)");
         Console.WriteLine($"    paint, cached: game / bare loop                 {Paint(LevelRedraw) / Paint(BareCached),6:F2}   ({Paint(LevelRedraw):F3} vs {Paint(BareCached):F3} ms)");
-        Console.WriteLine($"    bytes per window frame, still / tapping         {Median(results[LevelStill], f => f.BytesPerStep),6:F1} / {Median(results[Playing], f => f.BytesPerStep):F1}   (goal 0)");
+        Console.WriteLine($"    bytes the window loop allocates per frame, still / tapping   {Median(results[LevelStill], f => f.WindowBytesPerStep):F1} / {Median(results[Playing], f => f.WindowBytesPerStep):F1}   (goal 0)");
+        Console.WriteLine($"    bytes per frame with the game's own code, still / tapping    {Median(results[LevelStill], f => f.BytesPerStep):F1} / {Median(results[Playing], f => f.BytesPerStep):F1}");
     }
 
     private static double Median(List<PhaseFigures> list, Func<PhaseFigures, double> value)

@@ -90,6 +90,12 @@ public sealed class RaylibWindow : IDisposable
     /// <summary>Main-thread time of the last step's drawing, in stopwatch ticks: building and comparing the frame, and painting it if presented.</summary>
     public long LastDrawTicks { get; private set; }
 
+    /// <summary>
+    /// Managed bytes the window's own work has allocated since it opened (input, building, comparing and painting
+    /// frames, presenting), the game's code in the world's step left out.
+    /// </summary>
+    public long AllocatedBytes { get; private set; }
+
     /// <summary>Whether the last step presented a frame.</summary>
     public bool LastStepPresented { get; private set; }
 
@@ -168,14 +174,18 @@ public sealed class RaylibWindow : IDisposable
         Action prepare = () =>
         {
             var start = Stopwatch.GetTimestamp();
+            var bytes = GC.GetAllocatedBytesForCurrentThread();
             _painter.Prepare(world, _mapping, GetScreenWidth(), GetScreenHeight());
+            AllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - bytes;
             prepareTicks = Stopwatch.GetTimestamp() - start;
         };
         while (!WindowShouldClose() && !(stop?.Invoke() ?? false))
         {
+            var before = GC.GetAllocatedBytesForCurrentThread();
             mustPresent |= WatchWindow(world);
             ReadInput(world);
             SetScreenSize(world);
+            AllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - before;
             var now = Stopwatch.GetTimestamp();
             var dt = MathF.Min((float)Stopwatch.GetElapsedTime(clock, now).TotalSeconds, 0.1f);
             clock = now;
@@ -187,6 +197,7 @@ public sealed class RaylibWindow : IDisposable
                 (!IdleThrottle || mustPresent || _painter.Changed || Stopwatch.GetElapsedTime(lastPresent).TotalSeconds >= RepaintSeconds));
             var drawTicks = prepareTicks;
             var ok = true;
+            before = GC.GetAllocatedBytesForCurrentThread();
             if (present)
             {
                 BeginDrawing();
@@ -211,9 +222,10 @@ public sealed class RaylibWindow : IDisposable
             {
                 PollInputEvents();
             }
+            AllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - before;
             LastDrawTicks = drawTicks;
             LastStepPresented = present;
-            stats.StepDone(present);
+            stats.StepDone(present, AllocatedBytes);
             if (shoot)
             {
                 return ok ? 0 : 1;
