@@ -17,21 +17,7 @@ internal static class CacheRules
     /// </summary>
     public static bool Choose(FrameList frame, LiveBoxes live)
     {
-        live.Clear();
-        long area = 0;
-        foreach (ref var item in frame.Items)
-        {
-            item.Cached = item.Stable >= MinStableFrames && !live.Overlaps(item);
-            if (item.Cached)
-            {
-                area += item.Area;
-            }
-            else
-            {
-                live.Add(item);
-            }
-        }
-        if (area >= (long)frame.Width * frame.Height)
+        if (CacheableArea(frame, live, mark: true) >= (long)frame.Width * frame.Height)
         {
             return true;
         }
@@ -40,6 +26,47 @@ internal static class CacheRules
             item.Cached = false;
         }
         return false;
+    }
+
+    /// <summary>
+    /// Whether a cache chosen afresh would hold a good deal more than the one in use (a quarter of a window's
+    /// pixels): items that were still changing when it was made, a popup that has finished opening, have settled since.
+    /// </summary>
+    public static bool WorthRebuilding(FrameList frame, LiveBoxes live)
+    {
+        long cached = 0;
+        foreach (ref readonly var item in frame.Items)
+        {
+            if (item.Cached)
+            {
+                cached += item.Area;
+            }
+        }
+        return CacheableArea(frame, live, mark: false) - cached >= (long)frame.Width * frame.Height / 4;
+    }
+
+    /// <summary>The pixels the items worth caching cover; with <paramref name="mark"/> their flags are set to match.</summary>
+    private static long CacheableArea(FrameList frame, LiveBoxes live, bool mark)
+    {
+        live.Clear();
+        long area = 0;
+        foreach (ref var item in frame.Items)
+        {
+            var cacheable = item.Stable >= MinStableFrames && !live.Overlaps(item);
+            if (mark)
+            {
+                item.Cached = cacheable;
+            }
+            if (cacheable)
+            {
+                area += item.Area;
+            }
+            else
+            {
+                live.Add(item);
+            }
+        }
+        return area;
     }
 
     /// <summary>Whether every cached item of <paramref name="frame"/> still has no live item before it overlapping it.</summary>

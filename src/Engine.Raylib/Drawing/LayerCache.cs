@@ -8,8 +8,8 @@ namespace Glimmerfall.Engine.Raylib.Drawing;
 /// once into a window-sized texture. A frame then starts by copying that texture over the window with blending off,
 /// which also replaces the clear, and draws only the other items on top. Which items it may hold is the business of
 /// <see cref="CacheRules"/>; it is dropped as soon as one of them changes or vanishes, or a live item comes to lie
-/// under one of them, and rebuilt not more often than every few frames, so a scene whose items change in turn does
-/// not redraw its cache every frame.
+/// under one of them, and rebuilt (also when items that settled later are worth adding) not more often than every
+/// few frames, so a scene whose items change in turn does not redraw its cache every frame.
 /// </summary>
 internal sealed class LayerCache : IDisposable
 {
@@ -49,15 +49,28 @@ internal sealed class LayerCache : IDisposable
         }
     }
 
-    /// <summary>Rebuilds the cache from <paramref name="frame"/> when it is not in use and enough is worth caching.</summary>
+    /// <summary>
+    /// Rebuilds the cache from <paramref name="frame"/> when it is not in use, or when items that have settled since
+    /// it was made are worth adding, and enough is worth caching.
+    /// </summary>
     /// <param name="frame">The frame to draw; its items' <see cref="FrameItem.Cached"/> flags are set to what the cache holds.</param>
     /// <param name="frameNumber">The painter's frame count, for the rebuild interval.</param>
     /// <param name="clear">The colour under everything.</param>
     /// <param name="batcher">Draws the cached items.</param>
     public void Refresh(FrameList frame, long frameNumber, Raylib_cs.Color clear, QuadBatcher batcher)
     {
-        if (InUse || frameNumber - _builtFrame < RebuildInterval || !CacheRules.Choose(frame, _live))
+        if (frameNumber - _builtFrame < RebuildInterval)
         {
+            return;
+        }
+        // Whether settled items are worth adding is weighed only now and then: the cache in use is fine meanwhile.
+        if (InUse && (frameNumber % RebuildInterval != 0 || !CacheRules.WorthRebuilding(frame, _live)))
+        {
+            return;
+        }
+        if (!CacheRules.Choose(frame, _live))
+        {
+            InUse = false;
             return;
         }
         if (!_hasTarget || _target.Texture.Width != frame.Width || _target.Texture.Height != frame.Height)

@@ -45,6 +45,29 @@ public class CacheRulesTests
     }
 
     [Theory]
+    [InlineData(60, 60, true)]    // a popup that has finished opening: half the window, well worth adding
+    [InlineData(30, 30, false)]   // a small badge: not worth redrawing the cache for
+    public void A_cache_in_use_is_worth_rebuilding_when_much_has_settled_since(int width, int height, bool worth)
+    {
+        var frame = Frame(new Box("backdrop", 0, 0, 100, 100), new Box("finger", 90, 90, 10, 10), new Box("settled", 0, 0, width, height));
+        SetStable(frame, 99, 0, 40);
+        frame.Items[0].Cached = true;
+
+        Assert.Equal(worth, CacheRules.WorthRebuilding(frame, new LiveBoxes()));
+        Assert.Equal([true, false, false], frame.Items.ToArray().Select(i => i.Cached));
+    }
+
+    [Fact]
+    public void Settled_items_under_a_live_one_do_not_count_as_worth_adding()
+    {
+        var frame = Frame(new Box("backdrop", 0, 0, 100, 100), new Box("glow", 0, 0, 100, 100), new Box("panel", 10, 10, 80, 80));
+        SetStable(frame, 99, 0, 40);
+        frame.Items[0].Cached = true;
+
+        Assert.False(CacheRules.WorthRebuilding(frame, new LiveBoxes()));
+    }
+
+    [Theory]
     [InlineData(10, false)]  // under the cached panel: drawing the panel first would put the tile on top
     [InlineData(60, true)]   // clear of it
     public void The_cache_stays_valid_only_while_no_live_item_before_a_cached_one_overlaps_it(int tileY, bool valid)
