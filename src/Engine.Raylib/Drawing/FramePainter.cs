@@ -85,12 +85,12 @@ internal sealed class FramePainter : IDisposable
     {
         _frames++;
         _batcher.BeginFrame();
-        if (!CacheStaticLayers)
+        if (!CacheStaticLayers || !LayerCache.IsSupported)
         {
             _cache.Drop(_current);
         }
         _cache.Validate(_current);
-        if (CacheStaticLayers)
+        if (CacheStaticLayers && LayerCache.IsSupported)
         {
             _cache.Refresh(_current, _frames, ClearColor, _batcher);
         }

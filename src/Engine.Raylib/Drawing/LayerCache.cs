@@ -13,6 +13,12 @@ namespace Glimmerfall.Engine.Raylib.Drawing;
 /// </summary>
 internal sealed class LayerCache : IDisposable
 {
+    /// <summary>
+    /// Whether this GL can hold a cache that matches a full redraw to the pixel (see <see cref="FramebufferFlip"/>);
+    /// without it every frame is drawn in full.
+    /// </summary>
+    public static bool IsSupported => FramebufferFlip.IsAvailable;
+
     /// <summary>Frames between two rebuilds.</summary>
     public const int RebuildInterval = 8;
 
@@ -77,20 +83,14 @@ internal sealed class LayerCache : IDisposable
         {
             Unload();
             _target = LoadRenderTexture(frame.Width, frame.Height);
+            FramebufferFlip.StoreTopRowFirst(_target.Id);
             // Copied one to one onto the window: nearest filtering is exact and cheapest.
             SetTextureFilter(_target.Texture, TextureFilter.Point);
             _hasTarget = true;
         }
         BeginTextureMode(_target);
-        // Raylib stores a render texture bottom row first, the window top row first. Drawn upside down, the cache
-        // is rasterised exactly as the window would be, to the last bit of a mipmapped glyph's filtering.
-        Rlgl.MatrixMode(MatrixMode.Projection);
-        Rlgl.LoadIdentity();
-        Rlgl.Ortho(0, frame.Width, 0, frame.Height, 0, 1);
-        Rlgl.MatrixMode(MatrixMode.ModelView);
-        Rlgl.LoadIdentity();
         ClearBackground(clear);
-        batcher.DrawItems(frame, cached: true, frame.Height, upsideDown: true);
+        batcher.DrawItems(frame, cached: true, frame.Height);
         EndTextureMode();
         InUse = true;
         Rebuilds++;

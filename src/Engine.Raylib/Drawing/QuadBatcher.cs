@@ -46,10 +46,9 @@ internal sealed unsafe class QuadBatcher : IDisposable
 
     /// <summary>
     /// Draws the items of <paramref name="list"/> whose <see cref="FrameItem.Cached"/> flag equals
-    /// <paramref name="cached"/>, in order, into the current target of <paramref name="targetHeight"/> pixels;
-    /// <paramref name="upsideDown"/> when the target's projection puts window row 0 at its bottom.
+    /// <paramref name="cached"/>, in order, into the current target of <paramref name="targetHeight"/> pixels.
     /// </summary>
-    public void DrawItems(FrameList list, bool cached, int targetHeight, bool upsideDown = false)
+    public void DrawItems(FrameList list, bool cached, int targetHeight)
     {
         var count = 0;
         foreach (ref readonly var item in list.Items)
@@ -79,12 +78,12 @@ internal sealed unsafe class QuadBatcher : IDisposable
                 v += VerticesPerQuad;
             }
         }
-        Submit(v, upsideDown ? -1 : targetHeight);
+        Submit(v, targetHeight);
     }
 
     /// <summary>
-    /// Copies <paramref name="texture"/> (a render texture drawn upside down, so its rows run as the window's) over
-    /// the whole target with blending off: every pixel is replaced, so the frame needs no clear.
+    /// Copies <paramref name="texture"/> (a render texture whose rows run as the window's, top first) over the whole
+    /// target with blending off: every pixel is replaced, so the frame needs no clear.
     /// </summary>
     public void DrawOpaque(Texture2D texture, int width, int height)
     {
@@ -132,8 +131,6 @@ internal sealed unsafe class QuadBatcher : IDisposable
         _vertices[at + 5] = new Vertex(q.P3, q.T3, q.Color);
     }
 
-    /// <param name="vertexCount">Vertices written for this submission.</param>
-    /// <param name="targetHeight">The target's height, to turn clips into GL's bottom-up rows; -1 for a target drawn upside down, whose rows already run bottom-up.</param>
     private void Submit(int vertexCount, int targetHeight)
     {
         Rlgl.DrawRenderBatchActive();
@@ -145,7 +142,7 @@ internal sealed unsafe class QuadBatcher : IDisposable
 
         _frameOffset += vertexCount;
         var mvp = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
-        // Mirrored sprites, and everything in a target drawn upside down, turn their backs to the camera.
+        // Mirrored sprites turn their backs to the camera.
         Rlgl.DisableBackfaceCulling();
         Rlgl.EnableVertexArray(_vao);
         var first = offset;
@@ -165,7 +162,7 @@ internal sealed unsafe class QuadBatcher : IDisposable
                 if (clip.IsSet)
                 {
                     Rlgl.EnableScissorTest();
-                    Rlgl.Scissor(clip.X, targetHeight < 0 ? clip.Y : targetHeight - (clip.Y + clip.Height), clip.Width, clip.Height);
+                    Rlgl.Scissor(clip.X, targetHeight - (clip.Y + clip.Height), clip.Width, clip.Height);
                 }
                 else
                 {

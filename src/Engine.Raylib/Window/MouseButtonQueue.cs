@@ -34,6 +34,17 @@ internal static unsafe class MouseButtonQueue
     /// <summary>Forgets the queued transitions.</summary>
     public static void Clear() => s_count = 0;
 
+    /// <summary>
+    /// Lets go of the window about to close. A window opened later may get the same handle (its memory reused), and
+    /// must not be taken for one already listened to.
+    /// </summary>
+    public static void Release()
+    {
+        IsActive = false;
+        s_window = IntPtr.Zero;
+        s_count = 0;
+    }
+
     /// <summary>Starts listening on the open window; <paramref name="problem"/> says why it could not.</summary>
     public static bool Install(out string problem)
     {

@@ -9,7 +9,7 @@ namespace Glimmerfall.Engine.Raylib.Tests.Window;
 /// <summary>
 /// A small level-like screen in a real 540 x 960 window: an opaque backdrop, a board of half-transparent cells with
 /// soft-edged tiles on them (one turning every frame, one mirrored, one cell left empty), and an overlay canvas with a panel, a label, a
-/// greyed icon and a clipped strip. The camera shows 50 window pixels per world unit, centred on the window.
+/// greyed icon, a turned badge and a clipped strip. The camera shows 50 window pixels per world unit, centred on the window.
 /// </summary>
 internal sealed class TestScene : IDisposable
 {
@@ -41,6 +41,10 @@ internal sealed class TestScene : IDisposable
         }
         Tiles[12].Color = new Color(1f, 0.5f, 0.2f, 1f);
         Tiles[18].FlipX = true;
+        // Edges that fall on pixel centres and a turned tile: where rounding would show if the cache were drawn any
+        // other way than the window.
+        Tiles[3].Transform.LocalRotation = 30;
+        Tiles[8].Transform.Position += new Vector2(0.01f, 0.01f);
         Tiles[24].GameObject.SetActive(false);
         Spinner = Tiles[6].GameObject.AddComponent<Spin>();
 
@@ -53,6 +57,8 @@ internal sealed class TestScene : IDisposable
         ((RectTransform)Label.Transform).SizeDelta = new Vector2(900, 100);
         GreyIcon = Image(canvas.Transform, "GreyIcon", tile, new Vector2(0, 0), new Vector2(140, 140), new Vector2(160, 160));
         GreyIcon.Material = UiMaterial.Grey;
+        var badge = Image(canvas.Transform, "Badge", tile, new Vector2(0.5f, 0.5f), new Vector2(101, 203), new Vector2(97, 61));
+        badge.Transform.LocalRotation = 17;
         var strip = Image(canvas.Transform, "Strip", Solid(8, 8, 40, 40, 60, 200), new Vector2(1, 0), new Vector2(-250, 140), new Vector2(400, 120));
         strip.GameObject.AddComponent<RectMask2D>();
         Image(strip.Transform, "Clipped", tile, new Vector2(0.5f, 0.5f), new Vector2(150, 0), new Vector2(240, 240));

@@ -1,0 +1,95 @@
+using System.Runtime.InteropServices;
+
+namespace Glimmerfall.Engine.Raylib.Drawing;
+
+/// <summary>
+/// Makes a render texture store its rows as the window does. The window's framebuffer keeps its top row first and a
+/// render texture its bottom row first; a software rasteriser then rounds some filtered texels and pixels on a quad's
+/// edge differently in the two, so a cached layer would differ from a full redraw by a shade here and there. Mesa's
+/// GL_MESA_framebuffer_flip_y extension stores a framebuffer like the window's, and then every pixel matches. Raylib
+/// loads GL through glad, whose function pointers libraylib exports as data; they are read from the loaded library.
+/// </summary>
+internal static unsafe class FramebufferFlip
+{
+    private const uint GlFramebuffer = 0x8D40;
+    private const uint GlFramebufferFlipYMesa = 0x8BBB;
+    private const uint GlExtensions = 0x1F03;
+    private const uint GlNumExtensions = 0x821D;
+    private const string Extension = "GL_MESA_framebuffer_flip_y";
+    private static delegate* unmanaged<uint, uint, int, void> s_framebufferParameteri;
+    private static bool s_checked;
+
+    /// <summary>Whether render textures can be made to store their rows as the window does (checked once per process, with a window open).</summary>
+    public static bool IsAvailable
+    {
+        get
+        {
+            if (!s_checked)
+            {
+                s_checked = true;
+                s_framebufferParameteri = Find();
+            }
+            return s_framebufferParameteri != null;
+        }
+    }
+
+    /// <summary>Sets the framebuffer <paramref name="framebufferId"/> to store its rows top first; call only when <see cref="IsAvailable"/>.</summary>
+    public static void StoreTopRowFirst(uint framebufferId)
+    {
+        Raylib_cs.Rlgl.EnableFramebuffer(framebufferId);
+        s_framebufferParameteri(GlFramebuffer, GlFramebufferFlipYMesa, 1);
+        Raylib_cs.Rlgl.DisableFramebuffer();
+    }
+
+    private static delegate* unmanaged<uint, uint, int, void> Find()
+    {
+        try
+        {
+            var path = LoadedRaylib();
+            if (path is null)
+            {
+                return null;
+            }
+            var library = NativeLibrary.Load(path);
+            var getIntegerv = *(delegate* unmanaged<uint, int*, void>*)NativeLibrary.GetExport(library, "glad_glGetIntegerv");
+            var getStringi = *(delegate* unmanaged<uint, uint, byte*>*)NativeLibrary.GetExport(library, "glad_glGetStringi");
+            var setter = *(delegate* unmanaged<uint, uint, int, void>*)NativeLibrary.GetExport(library, "glad_glFramebufferParameteri");
+            if (getIntegerv == null || getStringi == null || setter == null)
+            {
+                return null;
+            }
+            int count;
+            getIntegerv(GlNumExtensions, &count);
+            for (uint i = 0; i < count; i++)
+            {
+                if (Marshal.PtrToStringAnsi((IntPtr)getStringi(GlExtensions, i)) == Extension)
+                {
+                    return setter;
+                }
+            }
+            return null;
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>The libraylib this process has loaded (a second copy loaded from elsewhere would have no GL of its own).</summary>
+    private static string? LoadedRaylib()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return null;
+        }
+        foreach (var line in File.ReadLines("/proc/self/maps"))
+        {
+            var at = line.IndexOf('/');
+            if (at >= 0 && line.EndsWith("/libraylib.so", StringComparison.Ordinal))
+            {
+                return line[at..];
+            }
+        }
+        return null;
+    }
+}
