@@ -6,7 +6,7 @@ bash scripts/setup.sh
 
 log=$(mktemp)
 status=0
-xvfb-run -a -s "-screen 0 1280x1024x24" \
+xvfb-run -a -s "-screen 0 1280x1024x24 -noreset" \
   dotnet test Glimmerfall.sln -c Release --nologo -v q 2>&1 | tee "$log" || status=$?
 
 # One closing line over all test assemblies.

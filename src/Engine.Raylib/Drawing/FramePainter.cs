@@ -85,12 +85,12 @@ internal sealed class FramePainter : IDisposable
     {
         _frames++;
         _batcher.BeginFrame();
-        if (!CacheStaticLayers || !LayerCache.IsSupported)
+        if (!CacheStaticLayers || !_cache.IsSupported)
         {
             _cache.Drop(_current);
         }
         _cache.Validate(_current);
-        if (CacheStaticLayers && LayerCache.IsSupported)
+        if (CacheStaticLayers && _cache.IsSupported)
         {
             _cache.Refresh(_current, _frames, ClearColor, _batcher);
         }

@@ -9,35 +9,33 @@ namespace Glimmerfall.Engine.Raylib.Drawing;
 /// GL_MESA_framebuffer_flip_y extension stores a framebuffer like the window's, and then every pixel matches. Raylib
 /// loads GL through glad, whose function pointers libraylib exports as data; they are read from the loaded library.
 /// </summary>
-internal static unsafe class FramebufferFlip
+internal sealed unsafe class FramebufferFlip
 {
     private const uint GlFramebuffer = 0x8D40;
     private const uint GlFramebufferFlipYMesa = 0x8BBB;
     private const uint GlExtensions = 0x1F03;
     private const uint GlNumExtensions = 0x821D;
     private const string Extension = "GL_MESA_framebuffer_flip_y";
-    private static delegate* unmanaged<uint, uint, int, void> s_framebufferParameteri;
-    private static bool s_checked;
+    private readonly delegate* unmanaged<uint, uint, int, void> _framebufferParameteri;
 
-    /// <summary>Whether render textures can be made to store their rows as the window does (checked once per process, with a window open).</summary>
-    public static bool IsAvailable
+    private FramebufferFlip(delegate* unmanaged<uint, uint, int, void> framebufferParameteri) =>
+        _framebufferParameteri = framebufferParameteri;
+
+    /// <summary>
+    /// The flip for the GL of the window open now, or null where there is none. GL's functions belong to the open
+    /// window's session (a window opened later may load them elsewhere), so each window asks again.
+    /// </summary>
+    public static FramebufferFlip? ForOpenWindow()
     {
-        get
-        {
-            if (!s_checked)
-            {
-                s_checked = true;
-                s_framebufferParameteri = Find();
-            }
-            return s_framebufferParameteri != null;
-        }
+        var setter = Find();
+        return setter == null ? null : new FramebufferFlip(setter);
     }
 
-    /// <summary>Sets the framebuffer <paramref name="framebufferId"/> to store its rows top first; call only when <see cref="IsAvailable"/>.</summary>
-    public static void StoreTopRowFirst(uint framebufferId)
+    /// <summary>Sets the framebuffer <paramref name="framebufferId"/> to store its rows top first.</summary>
+    public void StoreTopRowFirst(uint framebufferId)
     {
         Raylib_cs.Rlgl.EnableFramebuffer(framebufferId);
-        s_framebufferParameteri(GlFramebuffer, GlFramebufferFlipYMesa, 1);
+        _framebufferParameteri(GlFramebuffer, GlFramebufferFlipYMesa, 1);
         Raylib_cs.Rlgl.DisableFramebuffer();
     }
 

@@ -13,11 +13,7 @@ namespace Glimmerfall.Engine.Raylib.Drawing;
 /// </summary>
 internal sealed class LayerCache : IDisposable
 {
-    /// <summary>
-    /// Whether this GL can hold a cache that matches a full redraw to the pixel (see <see cref="FramebufferFlip"/>);
-    /// without it every frame is drawn in full.
-    /// </summary>
-    public static bool IsSupported => FramebufferFlip.IsAvailable;
+    private readonly FramebufferFlip? _flip = FramebufferFlip.ForOpenWindow();
 
     /// <summary>Frames between two rebuilds.</summary>
     public const int RebuildInterval = 8;
@@ -26,6 +22,12 @@ internal sealed class LayerCache : IDisposable
     private RenderTexture2D _target;
     private bool _hasTarget;
     private long _builtFrame = long.MinValue / 2;
+
+    /// <summary>
+    /// Whether this GL can hold a cache that matches a full redraw to the pixel (see <see cref="FramebufferFlip"/>);
+    /// without it every frame is drawn in full.
+    /// </summary>
+    public bool IsSupported => _flip is not null;
 
     /// <summary>Whether the cache holds items of the current frame.</summary>
     public bool InUse { get; private set; }
@@ -83,7 +85,7 @@ internal sealed class LayerCache : IDisposable
         {
             Unload();
             _target = LoadRenderTexture(frame.Width, frame.Height);
-            FramebufferFlip.StoreTopRowFirst(_target.Id);
+            _flip!.StoreTopRowFirst(_target.Id);
             // Copied one to one onto the window: nearest filtering is exact and cheapest.
             SetTextureFilter(_target.Texture, TextureFilter.Point);
             _hasTarget = true;

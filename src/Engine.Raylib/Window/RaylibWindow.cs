@@ -126,7 +126,7 @@ public sealed class RaylibWindow : IDisposable
         {
             world.Log.Warning("A click whose press and release fall in one frame may be lost: " + _buttonQueueProblem);
         }
-        if (!LayerCache.IsSupported)
+        if (!_painter.Cache.IsSupported)
         {
             world.Log.Info("Every frame is drawn in full: this GL cannot keep still layers in a texture that matches the window to the pixel.");
         }
