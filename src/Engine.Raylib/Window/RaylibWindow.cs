@@ -33,10 +33,7 @@ public sealed class RaylibWindow : IDisposable
     private readonly FramePacer _pacer = new();
     private RaylibAudioDevice? _audio;
     private ScreenMapping _mapping;
-    private WindowGeometry _windowed;
-    private bool _fullscreen;
-    private bool _focused = true;
-    private bool _minimized;
+    private readonly WindowState _state;
     private bool _closed;
     private bool _reportedFirstFrame;
     private string _buttonQueueProblem = "";
@@ -55,10 +52,10 @@ public sealed class RaylibWindow : IDisposable
         {
             SetWindowPosition(position.X, position.Y);
         }
-        _windowed = ReadWindowed();
+        _state = new WindowState();
         if (options.Fullscreen)
         {
-            ToggleFullscreen();
+            _state.ToggleFullscreen();
         }
         _font = new GameFont(options.PrimaryFontPath, options.FallbackFontPath, options.InitialGlyphs);
         _painter = new FramePainter(_textures, _font);
@@ -111,7 +108,7 @@ public sealed class RaylibWindow : IDisposable
             .Append(new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
 
     /// <summary>Where the window is and how big it is when not full screen, and whether it is full screen now.</summary>
-    public WindowGeometry Geometry => _fullscreen ? _windowed with { Fullscreen = true } : ReadWindowed();
+    public WindowGeometry Geometry => _state.Geometry;
 
     /// <summary>Installs this window's font measures and audio device in <paramref name="world"/>.</summary>
     public void Attach(GameWorld world)
@@ -163,7 +160,7 @@ public sealed class RaylibWindow : IDisposable
     {
         BeginDrawing();
         _painter.Paint();
-        var pixels = ReadScreen(out width, out height);
+        var pixels = ScreenCapture.Read(out width, out height);
         EndDrawing();
         return pixels;
     }
@@ -197,28 +194,14 @@ public sealed class RaylibWindow : IDisposable
             frame++;
             Steps++;
             var shoot = _options.ScreenshotPath is not null && frame >= Math.Max(1, _options.Frames);
-            var present = shoot || (!_minimized &&
+            var present = shoot || (!_state.Minimized &&
                 (!IdleThrottle || mustPresent || _painter.Changed || Stopwatch.GetElapsedTime(lastPresent).TotalSeconds >= RepaintSeconds));
             var drawTicks = prepareTicks;
             var ok = true;
             before = GC.GetAllocatedBytesForCurrentThread();
             if (present)
             {
-                BeginDrawing();
-                var start = Stopwatch.GetTimestamp();
-                _painter.Paint();
-                drawTicks += Stopwatch.GetTimestamp() - start;
-                if (shoot)
-                {
-                    ok = Screenshot(_options.ScreenshotPath!);
-                }
-                EndDrawing();
-                if (_painter.ShowsContent && !_reportedFirstFrame)
-                {
-                    _reportedFirstFrame = true;
-                    world.Log.Info(StartupReport.Describe(frame));
-                }
-                PresentedFrames++;
+                drawTicks += Present(world, frame, shoot ? _options.ScreenshotPath : null, out ok);
                 lastPresent = Stopwatch.GetTimestamp();
                 mustPresent = false;
             }
@@ -243,27 +226,31 @@ public sealed class RaylibWindow : IDisposable
         return 0;
     }
 
-    /// <summary>Passes focus and minimising on to the world; true when the window needs a fresh frame.</summary>
+    /// <summary>Paints the prepared frame and puts it on screen, writing it to <paramref name="screenshot"/> if given; returns the painting's ticks.</summary>
+    private long Present(GameWorld world, int frame, string? screenshot, out bool saved)
+    {
+        BeginDrawing();
+        var start = Stopwatch.GetTimestamp();
+        _painter.Paint();
+        var ticks = Stopwatch.GetTimestamp() - start;
+        saved = screenshot is null || ScreenCapture.Save(screenshot);
+        EndDrawing();
+        PresentedFrames++;
+        if (_painter.ShowsContent && !_reportedFirstFrame)
+        {
+            _reportedFirstFrame = true;
+            world.Log.Info(StartupReport.Describe(frame));
+        }
+        return ticks;
+    }
+
+    /// <summary>Follows resizes, focus and minimising; true when the window needs a fresh frame.</summary>
     private bool WatchWindow(GameWorld world)
     {
-        var fresh = false;
+        var fresh = _state.Watch(world);
         if (IsWindowResized())
         {
             UpdateMapping();
-            fresh = true;
-        }
-        var minimized = IsWindowMinimized();
-        if (minimized != _minimized)
-        {
-            _minimized = minimized;
-            world.NotifyPause(minimized);
-            fresh = true;
-        }
-        var focused = IsWindowFocused() && !minimized;
-        if (focused != _focused)
-        {
-            _focused = focused;
-            world.NotifyFocus(focused);
             fresh = true;
         }
         return fresh;
@@ -321,7 +308,7 @@ public sealed class RaylibWindow : IDisposable
                 case KeyboardKey.Home: input.PressKey(Key.Home); break;
                 case KeyboardKey.End: input.PressKey(Key.End); break;
                 case KeyboardKey.F11:
-                    ToggleFullscreen();
+                    _state.ToggleFullscreen();
                     input.PressKey(Key.F11);
                     break;
             }
@@ -336,49 +323,6 @@ public sealed class RaylibWindow : IDisposable
 
     private void UpdateMapping() =>
         _mapping = ScreenMapping.Letterbox(GetScreenWidth(), GetScreenHeight(), _options.DesignWidth, _options.DesignHeight);
-
-    private void ToggleFullscreen()
-    {
-        if (!_fullscreen)
-        {
-            _windowed = ReadWindowed();
-        }
-        ToggleBorderlessWindowed();
-        _fullscreen = !_fullscreen;
-    }
-
-    private static WindowGeometry ReadWindowed()
-    {
-        var position = GetWindowPosition();
-        return new WindowGeometry((int)position.X, (int)position.Y, GetScreenWidth(), GetScreenHeight(), false);
-    }
-
-    private static bool Screenshot(string path)
-    {
-        var full = Path.GetFullPath(path);
-        var dir = Path.GetDirectoryName(full);
-        if (!string.IsNullOrEmpty(dir))
-        {
-            Directory.CreateDirectory(dir);
-        }
-        Rlgl.DrawRenderBatchActive();
-        var image = LoadImageFromScreen();
-        var ok = ExportImage(image, full);
-        UnloadImage(image);
-        return ok;
-    }
-
-    private static unsafe byte[] ReadScreen(out int width, out int height)
-    {
-        Rlgl.DrawRenderBatchActive();
-        var image = LoadImageFromScreen();
-        width = image.Width;
-        height = image.Height;
-        var pixels = new byte[width * height * 4];
-        new ReadOnlySpan<byte>(image.Data, pixels.Length).CopyTo(pixels);
-        UnloadImage(image);
-        return pixels;
-    }
 
     /// <summary>Unloads everything and closes the window.</summary>
     public void Dispose()
