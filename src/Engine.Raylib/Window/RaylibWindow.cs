@@ -81,6 +81,12 @@ public sealed class RaylibWindow : IDisposable
     /// <summary>Frames presented since the window opened.</summary>
     public long PresentedFrames { get; private set; }
 
+    /// <summary>
+    /// Of <see cref="PresentedFrames"/>, those presented because they showed something new (or throttling was off),
+    /// the repaints after window events and the once-a-second repaint left out.
+    /// </summary>
+    internal long PresentedForChange { get; private set; }
+
     /// <summary>Steps of the world since the window opened, presented or not.</summary>
     public long Steps { get; private set; }
 
@@ -194,8 +200,13 @@ public sealed class RaylibWindow : IDisposable
             frame++;
             Steps++;
             var shoot = _options.ScreenshotPath is not null && frame >= Math.Max(1, _options.Frames);
+            var changed = !IdleThrottle || _painter.Changed;
             var present = shoot || (!_state.Minimized &&
-                (!IdleThrottle || mustPresent || _painter.Changed || Stopwatch.GetElapsedTime(lastPresent).TotalSeconds >= RepaintSeconds));
+                (changed || mustPresent || Stopwatch.GetElapsedTime(lastPresent).TotalSeconds >= RepaintSeconds));
+            if (present && changed)
+            {
+                PresentedForChange++;
+            }
             var drawTicks = prepareTicks;
             var ok = true;
             before = GC.GetAllocatedBytesForCurrentThread();

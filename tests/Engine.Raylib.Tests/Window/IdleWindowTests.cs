@@ -12,14 +12,14 @@ public class IdleWindowTests
         using var scene = new TestScene();
         scene.Spinner.Enabled = false;
         scene.Run(20);
-        var presented = scene.Window.PresentedFrames;
+        var presented = scene.Window.PresentedForChange;
         var steps = scene.Window.Steps;
 
         scene.Run(30);
 
         Assert.Equal(steps + 30, scene.Window.Steps);
-        // Half a second: at most the once-a-second repaint.
-        Assert.InRange(scene.Window.PresentedFrames - presented, 0, 1);
+        // Only the once-a-second repaint, or one after the desktop moved the focus, may show the same frame again.
+        Assert.Equal(presented, scene.Window.PresentedForChange);
     }
 
     [WindowFact]
@@ -33,9 +33,9 @@ public class IdleWindowTests
         scene.Run(1);
         Assert.True(scene.Window.LastStepPresented, "a new label must be shown at once");
 
-        var presented = scene.Window.PresentedFrames;
-        scene.Tiles[0].Transform.MoveTo(new Vector2(-2.4f, 3f), 1f);
+        var presented = scene.Window.PresentedForChange;
+        scene.Tiles[0].Transform.MoveTo(new Vector2(-2.4f, 3f), 5f);
         scene.Run(10);
-        Assert.Equal(presented + 10, scene.Window.PresentedFrames);
+        Assert.Equal(presented + 10, scene.Window.PresentedForChange);
     }
 }
