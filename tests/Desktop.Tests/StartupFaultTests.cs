@@ -1,9 +1,10 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 
 namespace Glimmerfall.Desktop.Tests;
 
 /// <summary>The game started as a player would, with a fault: one clear line, the documented exit code, no stack trace.</summary>
-public sealed class StartupFaultTests : IDisposable
+public sealed partial class StartupFaultTests : IDisposable
 {
     private readonly DirectoryInfo _root = Directory.CreateTempSubdirectory("glimmerfall-startup");
 
@@ -67,9 +68,13 @@ public sealed class StartupFaultTests : IDisposable
         {
             // The first game holds the directory once its lock file names it.
             var lockFile = Path.Combine(data, Engine.Storage.DataDirectoryLock.FileName);
-            Assert.True(SpinWait.SpinUntil(() => first.HasExited || ReadsPid(lockFile, first.Id), TimeSpan.FromSeconds(60)),
-                "the first game did not start");
-            Assert.False(first.HasExited);
+            var deadline = Stopwatch.StartNew();
+            while (!first.HasExited && !NamesPid(lockFile, first.Id) && deadline.Elapsed < TimeSpan.FromSeconds(60))
+            {
+                Thread.Sleep(20);
+            }
+            Assert.False(first.HasExited, "the first game ended before it held the directory");
+            Assert.True(NamesPid(lockFile, first.Id), "the first game did not take the directory's lock within 60 s");
 
             var (code, output) = GameProcess.Run(["--data-dir", data, "--demo", "empty", "--frames", "5"]);
 
@@ -84,18 +89,37 @@ public sealed class StartupFaultTests : IDisposable
         }
     }
 
-    private static bool ReadsPid(string lockFile, int pid)
+    /// <summary>
+    /// Whether the lock file holds <paramref name="pid"/>, read as cat reads it. The lock is a flock of the whole file
+    /// and .NET takes a shared flock on every file it opens, so a FileStream here could hold the file at the moment
+    /// the starting game tries to lock it and make that game give up as if it were the second one.
+    /// </summary>
+    private static bool NamesPid(string lockFile, int pid)
     {
+        var fd = Open(lockFile, 0);
+        if (fd < 0)
+        {
+            return false;
+        }
         try
         {
-            using var stream = new FileStream(lockFile, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
-            using var reader = new StreamReader(stream);
-            return reader.ReadToEnd().Trim() == pid.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            var buffer = new byte[32];
+            var length = Read(fd, buffer, buffer.Length);
+            return length > 0 &&
+                System.Text.Encoding.ASCII.GetString(buffer, 0, (int)length).Trim() == pid.ToString(System.Globalization.CultureInfo.InvariantCulture);
         }
-        catch (IOException)
+        finally
         {
-            // Held exclusively: someone has it.
-            return File.Exists(lockFile);
+            _ = Close(fd);
         }
     }
+
+    [LibraryImport("libc", EntryPoint = "open", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int Open(string path, int flags);
+
+    [LibraryImport("libc", EntryPoint = "read")]
+    private static partial nint Read(int fd, byte[] buffer, nint count);
+
+    [LibraryImport("libc", EntryPoint = "close")]
+    private static partial int Close(int fd);
 }

@@ -1,3 +1,4 @@
+using Glimmerfall.Engine.Headless;
 using Glimmerfall.Game.Puzzle;
 
 namespace Glimmerfall.Game.Tests.Puzzle.Data;
@@ -5,6 +6,13 @@ namespace Glimmerfall.Game.Tests.Puzzle.Data;
 /// <summary>The level files and configuration embedded in the game, as the game reads them.</summary>
 public class ShippedContentTests
 {
+    /// <summary>
+    /// The data files are read through the thread's current world when that world has a loader of its own, and a
+    /// world another test left on this thread may have one (a test of a missing file, say). A fresh world reads the
+    /// embedded resources, as the game does.
+    /// </summary>
+    public ShippedContentTests() => _ = new HeadlessGame();
+
     private static Level Load(int number) => FileUtils.LoadLevelFile(new PuzzleJsonSerializer(), number);
 
     [Fact]
