@@ -46,7 +46,14 @@ public sealed class DataFiles : IDisposable
 
     /// <summary>Opens the data of <paramref name="options"/>; settings problems go to <paramref name="log"/>.</summary>
     /// <exception cref="StartupFault">A file or the directory cannot be used.</exception>
-    public static DataFiles Open(CommandLine options, ILogSink log)
+    public static DataFiles Open(CommandLine options, ILogSink log) => Open(ReadSettings(options, log));
+
+    /// <summary>
+    /// The first step of <see cref="Open(CommandLine, ILogSink)"/>: the settings of <paramref name="options"/> and the
+    /// data directory they lead to (created), so the window can be sized while the rest opens.
+    /// </summary>
+    /// <exception cref="StartupFault">The data directory cannot be created.</exception>
+    public static SettingsFile ReadSettings(CommandLine options, ILogSink log)
     {
         var directory = ResolveDirectory(options.DataDirectory, "--data-dir");
         var settingsPath = Path.GetFullPath(options.SettingsFile ?? Path.Combine(directory, "settings.json"));
@@ -59,6 +66,14 @@ public sealed class DataFiles : IDisposable
         {
             directory = ResolveDirectory(settings.DataDirectory, $"dataDirectory of {settingsPath}");
         }
+        return new SettingsFile(directory, settingsPath, settings);
+    }
+
+    /// <summary>The rest of <see cref="Open(CommandLine, ILogSink)"/>: the lock, the saved state and the device id.</summary>
+    /// <exception cref="StartupFault">A file or the directory cannot be used.</exception>
+    public static DataFiles Open(SettingsFile read)
+    {
+        var (directory, settingsPath, settings) = read;
         var directoryLock = Lock(directory);
         SqliteKeyValueStore? store = null;
         try

@@ -5,6 +5,7 @@ using Glimmerfall.Engine.Device;
 using Glimmerfall.Engine.Host;
 using Glimmerfall.Engine.Logging;
 using Glimmerfall.Engine.Net;
+using Glimmerfall.Engine.Raylib.Audio;
 using Glimmerfall.Engine.Raylib.Window;
 using Glimmerfall.Engine.Resources;
 using Glimmerfall.Engine.Storage;
@@ -77,6 +78,7 @@ public static class DesktopApp
     /// </param>
     public static int Run(string[] args, Func<RaylibWindow, GameWorld, Func<bool>, int>? drive = null)
     {
+        StartupWork.Warm();
         CommandLine options;
         try
         {
@@ -102,8 +104,7 @@ public static class DesktopApp
         var log = new ConsoleLogSink();
         try
         {
-            using var data = DataFiles.Open(options, log);
-            return RunGame(options, data, log, drive);
+            return Start(options, log, drive);
         }
         catch (StartupFault e)
         {
@@ -112,63 +113,100 @@ public static class DesktopApp
         }
     }
 
-    private static int RunGame(CommandLine options, DataFiles data, ConsoleLogSink log, Func<RaylibWindow, GameWorld, Func<bool>, int>? drive)
+    /// <summary>
+    /// Opens the saved state and sets the game up on another thread while the window opens, hidden: the window appears
+    /// only once the data proved usable (a start that fails shows no window), and the time the display takes to open
+    /// is not added to the rest. The world is handed over whole: nothing runs on it on both threads at once.
+    /// </summary>
+    private static int Start(CommandLine options, ConsoleLogSink log, Func<RaylibWindow, GameWorld, Func<bool>, int>? drive)
     {
-        var settings = data.Settings;
-        var logger = new Logger(log);
-        var world = new GameWorld(new WorldServices
-        {
-            LogSink = log,
-            Store = data.Store,
-            Http = new HttpGetClient(),
-            Host = new InProcessHostBridge(),
-            Links = new SystemLinkOpener(logger),
-            Device = new DeviceInfo
-            {
-                DeviceId = data.DeviceId,
-                PackageId = settings.PackageId,
-                Version = typeof(DesktopApp).Assembly.GetName().Version?.ToString(3) ?? "1.0.0",
-                SystemLanguage = DeviceIdentity.Language(options.Language ?? settings.Language),
-            },
-            RandomSeed = options.Seed ?? Environment.TickCount,
-        });
-        var size = options.WindowSize ?? (settings.WindowWidth, settings.WindowHeight);
+        var read = DataFiles.ReadSettings(options, log);
+        var settings = read.Settings;
+        var scrambleKey = settings.ScrambleKey.Length > 0 ? settings.ScrambleKey : FileUtils.DefaultScrambleKey;
+        var cache = CacheDirectory.Resolve();
         var fonts = Path.Combine(AppContext.BaseDirectory, "fonts");
+        var font = StartupWork.PrepareFont(scrambleKey, fonts, cache);
+        var setUp = Task.Run(() => SetUp(options, read, log, scrambleKey, cache));
+        var size = options.WindowSize ?? (settings.WindowWidth, settings.WindowHeight);
         using var window = new RaylibWindow(new WindowOptions
         {
             Width = size.Item1,
             Height = size.Item2,
             Position = settings.WindowX is { } x && settings.WindowY is { } y ? (x, y) : null,
             Fullscreen = options.Fullscreen || settings.Fullscreen,
+            Hidden = true,
             ScreenshotPath = options.ScreenshotPath,
             Frames = options.Frames ?? (options.ScreenshotPath is null ? 0 : 60),
-            PrimaryFontPath = Path.Combine(fonts, "Comfortaa-Bold.ttf"),
-            FallbackFontPath = Path.Combine(fonts, "DroidSansFallbackFull.ttf"),
+            PrimaryFontPath = Path.Combine(fonts, DesktopFonts.Primary),
+            FallbackFontPath = Path.Combine(fonts, DesktopFonts.Fallback),
+            Font = () => font.GetAwaiter().GetResult(),
         });
-        window.Attach(world);
-        ContentRegistry.Install(world, CacheDirectory.Resolve());
-        FileUtils.Loader = new DataFileLoader(
-            new EmbeddedResourceProvider(typeof(FileUtils).Assembly),
-            settings.ScrambleKey.Length > 0 ? settings.ScrambleKey : FileUtils.DefaultScrambleKey,
-            world.Log.Info);
-        GameSettings.Install(world, data.GameSettings);
-        SaveFailedDialog.Install(world);
-        using var host = InstallHost(world, settings, data.Directory);
-        if (options.TimeServer is { Length: > 0 } server)
-        {
-            TimeServerSettings.Install(world, new TimeServerSettings { BaseAddress = server });
-        }
-        HostHooks.Of(world).QuitApplication = host.RequestQuit;
+        using var game = setUp.GetAwaiter().GetResult();
+        var world = game.World;
+        world.MakeCurrent();
+        window.Attach(world, game.Audio);
         StartScene(world, options);
-        Func<bool> quit = () => host.QuitRequested;
+        window.Show();
+        Func<bool> quit = () => game.Host.QuitRequested;
         var code = drive is null ? window.Run(world, quit) : drive(window, world, quit);
         // A player's window reopens as it was left; a run for a fixed number of frames (a screenshot, a test) leaves no trace.
         if (drive is null && options.Frames is null && options.ScreenshotPath is null &&
-            !WindowPlaceWriter.Save(data.SettingsPath, window.Geometry, out var problem))
+            !WindowPlaceWriter.Save(read.SettingsPath, window.Geometry, out var problem))
         {
             world.Log.Warning(problem);
         }
         return code;
+    }
+
+    private static SetUpGame SetUp(CommandLine options, SettingsFile read, ConsoleLogSink log, string scrambleKey, string? cache)
+    {
+        var data = DataFiles.Open(read);
+        try
+        {
+            var settings = data.Settings;
+            var world = new GameWorld(new WorldServices
+            {
+                LogSink = log,
+                Store = data.Store,
+                Http = new HttpGetClient(),
+                Host = new InProcessHostBridge(),
+                Links = new SystemLinkOpener(new Logger(log)),
+                Device = new DeviceInfo
+                {
+                    DeviceId = data.DeviceId,
+                    PackageId = settings.PackageId,
+                    Version = typeof(DesktopApp).Assembly.GetName().Version?.ToString(3) ?? "1.0.0",
+                    SystemLanguage = DeviceIdentity.Language(options.Language ?? settings.Language),
+                },
+                RandomSeed = options.Seed ?? Environment.TickCount,
+            });
+            FileUtils.Loader = new DataFileLoader(new EmbeddedResourceProvider(typeof(FileUtils).Assembly), scrambleKey, world.Log.Info);
+            ContentRegistry.Install(world, cache);
+            GameSettings.Install(world, data.GameSettings);
+            SaveFailedDialog.Install(world);
+            var host = InstallHost(world, settings, data.Directory);
+            if (options.TimeServer is { Length: > 0 } server)
+            {
+                TimeServerSettings.Install(world, new TimeServerSettings { BaseAddress = server });
+            }
+            HostHooks.Of(world).QuitApplication = host.RequestQuit;
+            return new SetUpGame(data, world, host, new RaylibAudioDevice(world.Time));
+        }
+        catch
+        {
+            data.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>A world set up with its saved state and desktop host, which it outlives.</summary>
+    private sealed record SetUpGame(DataFiles Data, GameWorld World, DesktopHost Host, RaylibAudioDevice Audio) : IDisposable
+    {
+        public void Dispose()
+        {
+            Host.Dispose();
+            Data.Dispose();
+        }
     }
 
     private static DesktopHost InstallHost(GameWorld world, DesktopSettings settings, string dataDirectory)

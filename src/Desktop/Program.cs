@@ -6,6 +6,7 @@ public static class Program
     /// <summary>Starts the game; a fault nobody foresaw still ends in one line and its exit code, not a stack trace.</summary>
     public static int Main(string[] args)
     {
+        NativeHeap.Tune();
         try
         {
             return DesktopApp.Run(args);

@@ -3,7 +3,8 @@ using System.Diagnostics;
 namespace Glimmerfall.Bench.Startup;
 
 /// <summary>What one measured start gave: time to the first drawn frame, resident memory later, the game's own line.</summary>
-internal sealed record RunResult(double FirstFrameMs, double ResidentMb, double PeakMb, string FirstFrameLine, IReadOnlyList<string> MappedFiles);
+internal sealed record RunResult(double FirstFrameMs, double ResidentMb, double PeakMb, string FirstFrameLine,
+    IReadOnlyList<string> MappedFiles, double[] MemoryByKind);
 
 /// <summary>
 /// Starts one program, times it from the spawn to its first-frame line on standard error, optionally waits and reads
@@ -74,21 +75,23 @@ internal static class ChildRun
             }
             double resident = 0, peak = 0;
             var mapped = new List<string>();
+            double[] byKind = [];
             if (settleSeconds > 0)
             {
                 Thread.Sleep(TimeSpan.FromSeconds(settleSeconds));
                 (resident, peak) = Resident(process.Id);
+                byKind = MemoryMap.Read(process.Id, Path.GetDirectoryName(Path.GetFullPath(program))!);
                 mapped.AddRange(PageCache.MappedFiles(process.Id));
             }
-            return new RunResult(ms, resident, peak, line, mapped);
+            return new RunResult(ms, resident, peak, line, mapped, byKind);
         }
         finally
         {
-            if (!process.HasExited)
+            if (!process.WaitForExit(TimeSpan.FromSeconds(30)))
             {
                 process.Kill();
+                process.WaitForExit();
             }
-            process.WaitForExit();
         }
     }
 

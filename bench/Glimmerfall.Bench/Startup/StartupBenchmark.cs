@@ -37,11 +37,15 @@ internal static class StartupBenchmark
         Console.WriteLine($"start-up benchmark: {options.Rounds} rounds, memory read {options.SettleSeconds:F0} s after the first frame, level {options.Level}");
 
         // A first, unmeasured start of each writes the game's caches and shows which files a start maps.
+        // Then two more, so the warm figures are those of a player's usual start, not of the runs that still fill the
+        // software GL driver's shader cache.
         foreach (var s in all)
         {
-            var run = s.Start(s.StartArgs(), options.SettleSeconds);
+            var run = s.Start(s.LevelArgs(options.Level, options.SettleSeconds), options.SettleSeconds);
             evict.UnionWith(run.MappedFiles);
             evict.Add(s.Directory);
+            s.Start(s.StartArgs(), 0);
+            s.Start(s.StartArgs(), 0);
         }
 
         for (var round = 0; round < options.Rounds; round++)
@@ -51,16 +55,19 @@ internal static class StartupBenchmark
             {
                 PageCache.Drop(evict.Concat(s.OwnFiles));
                 s.Cold.Add(s.Start(s.StartArgs(), 0));
+                // The start right after a cold one still finds files the system reads back lazily; a player's usual
+                // start follows a warm one.
+                s.Start(s.StartArgs(), 0);
                 var warm = s.Start(s.StartArgs(), 0);
                 s.Warm.Add(warm);
                 s.Jit.Add(warm.FirstFrameLine);
             }
             foreach (var s in order)
             {
-                s.Level.Add(s.Start(s.LevelArgs(options.Level), options.SettleSeconds));
+                s.Level.Add(s.Start(s.LevelArgs(options.Level, options.SettleSeconds), options.SettleSeconds));
                 if (s != empty)
                 {
-                    s.EmptyScene.Add(s.Start(s.EmptySceneArgs(), options.SettleSeconds + 1, waitForFirstFrame: false));
+                    s.EmptyScene.Add(s.Start(s.EmptySceneArgs(options.SettleSeconds + 1), options.SettleSeconds + 1, waitForFirstFrame: false));
                     s.ClearContentCache();
                     s.Uncached.Add(s.Start(s.StartArgs(), 0));
                 }
@@ -79,10 +86,19 @@ internal static class StartupBenchmark
         Console.WriteLine(header);
         Row("first drawn frame, page cache dropped (ms)", empty.Cold, games, g => g.Cold, r => r.FirstFrameMs, empty.Cold);
         Row("first drawn frame, warm (ms)", empty.Warm, games, g => g.Warm, r => r.FirstFrameMs, empty.Warm);
-        Row("first start with no content cache (ms)", null, games, g => g.Uncached, r => r.FirstFrameMs, empty.Warm);
+        Row("first start with empty caches (ms)", null, games, g => g.Uncached, r => r.FirstFrameMs, empty.Warm);
         Row($"resident memory in a level (MiB)", empty.Level, games, g => g.Level, r => r.ResidentMb, empty.Level);
         Row("peak resident memory in a level (MiB)", empty.Level, games, g => g.Level, r => r.PeakMb, empty.Level);
         Row("resident memory, the game's empty scene (MiB)", null, games, g => g.EmptyScene, r => r.ResidentMb, empty.Level);
+        Console.WriteLine();
+        Console.WriteLine("where resident memory goes in a level (MiB, medians)");
+        Console.WriteLine($"{"kind",-48}{EmptyLabel,20}" + string.Concat(games.Select(g => $"{g.Label,20}")));
+        for (var k = 0; k < MemoryMap.Kinds.Length; k++)
+        {
+            var kind = k;
+            Console.WriteLine($"{MemoryMap.Kinds[k],-48}{KindMedian(empty.Level, kind),20:F1}" +
+                              string.Concat(games.Select(g => $"{KindMedian(g.Level, kind),20:F1}")));
+        }
         Console.WriteLine();
         foreach (var g in games)
         {
@@ -102,6 +118,9 @@ internal static class StartupBenchmark
         }
         Console.WriteLine(line);
     }
+
+    private static double KindMedian(List<RunResult> runs, int kind) =>
+        Median(runs.Where(r => r.MemoryByKind.Length > kind).Select(r => r.MemoryByKind[kind]).DefaultIfEmpty(0));
 
     private static string Format(IEnumerable<double> values)
     {

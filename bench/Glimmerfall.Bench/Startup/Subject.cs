@@ -39,14 +39,24 @@ internal sealed class Subject
 
     private bool IsEmptyWindow => _program.EndsWith("Glimmerfall.Bench", StringComparison.Ordinal);
 
-    /// <summary>A normal start: the game's first screen, or the empty window.</summary>
-    public string[] StartArgs() => IsEmptyWindow ? ["empty-window", "100000"] : ["--data-dir", _data, "--frames", "100000"];
+    // Every run ends by itself after its frames, as a player's session ends: a killed game would leave its saved
+    // state to be recovered by the next start, which a timed start must not pay.
+    private string[] Run(int frames) =>
+        IsEmptyWindow ? ["empty-window", Text(frames)] : ["--data-dir", _data, "--frames", Text(frames)];
 
-    /// <summary>A start straight into level <paramref name="level"/>.</summary>
-    public string[] LevelArgs(int level) => IsEmptyWindow ? StartArgs() : [.. StartArgs(), "--level", level.ToString(System.Globalization.CultureInfo.InvariantCulture)];
+    /// <summary>A normal start: the game's first screen, or the empty window; it ends half a second later.</summary>
+    public string[] StartArgs() => Run(30);
+
+    /// <summary>A start straight into level <paramref name="level"/>, running for <paramref name="seconds"/> and a little more.</summary>
+    public string[] LevelArgs(int level, double seconds) =>
+        IsEmptyWindow ? Run(Frames(seconds)) : [.. Run(Frames(seconds)), "--level", Text(level)];
 
     /// <summary>The game's empty scene: everything loaded, nothing shown.</summary>
-    public string[] EmptySceneArgs() => [.. StartArgs(), "--demo", "empty"];
+    public string[] EmptySceneArgs(double seconds) => [.. Run(Frames(seconds)), "--demo", "empty"];
+
+    private static int Frames(double seconds) => (int)(seconds * 60) + 120;
+
+    private static string Text(int n) => n.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     public RunResult Start(string[] args, double settleSeconds, bool waitForFirstFrame = true) =>
         ChildRun.Measure(_program, args, new Dictionary<string, string> { ["XDG_CACHE_HOME"] = _cache }, settleSeconds, waitForFirstFrame);

@@ -20,17 +20,7 @@ public sealed class HostExperiments
     {
         _data[728] = "[{\"switch\":\"1\"}]";
         _data[904] = "[{\"cash_open\":3,\"cash_interval\":3,\"daily_limit\":10}]";
-        _data[857] = JsonSerializer.Serialize(new[]
-        {
-            new Dictionary<string, string>
-            {
-                ["version_name"] = versionName,
-                ["version_num"] = versionCode.ToString(CultureInfo.InvariantCulture),
-                ["download_url"] = "",
-                ["update_content"] = "",
-                ["remark"] = "",
-            },
-        });
+        _data[857] = VersionExperiment(versionName, versionCode);
         foreach (var (key, json) in configured)
         {
             if (int.TryParse(key, NumberStyles.Integer, CultureInfo.InvariantCulture, out var id))
@@ -42,4 +32,23 @@ public sealed class HostExperiments
 
     /// <summary>The JSON text of experiment <paramref name="id"/>; empty for an unknown id.</summary>
     public string Get(int id) => _data.TryGetValue(id, out var json) ? json : "";
+
+    // Written field by field: the serializer's first use costs a start about 20 ms of reflection.
+    private static string VersionExperiment(string versionName, int versionCode)
+    {
+        var buffer = new System.Buffers.ArrayBufferWriter<byte>();
+        using (var json = new Utf8JsonWriter(buffer))
+        {
+            json.WriteStartArray();
+            json.WriteStartObject();
+            json.WriteString("version_name", versionName);
+            json.WriteString("version_num", versionCode.ToString(CultureInfo.InvariantCulture));
+            json.WriteString("download_url", "");
+            json.WriteString("update_content", "");
+            json.WriteString("remark", "");
+            json.WriteEndObject();
+            json.WriteEndArray();
+        }
+        return System.Text.Encoding.UTF8.GetString(buffer.WrittenSpan);
+    }
 }

@@ -9,13 +9,16 @@ namespace Glimmerfall.Engine.Raylib.Fonts;
 /// large base size and drawn scaled. It also measures texts for layout. A character met for the first time is
 /// measured from the font files at once, so its text is laid out right the first time, and added by rebuilding the
 /// atlas before anything is drawn (<see cref="AddMissingGlyphs"/>), so texts from any source draw completely.
+/// With a cache directory the atlas is kept between runs (with the characters added since), and a start that finds
+/// it uploads it without reading the font files at all.
 /// </summary>
 public sealed class GameFont : IFontMetrics, IDisposable
 {
-    private const int BaseSize = 64;
+    private const int BaseSize = FontSource.BaseSize;
     private const float FallbackScale = 1.1f;
-    private readonly byte[] _primary;
-    private readonly byte[] _fallback;
+    private readonly FontFiles _files;
+    private readonly string? _cachePath;
+    private readonly UInt128 _cacheKey;
     private readonly HashSet<int> _codepoints = new();
     private readonly HashSet<int> _missing = new();
     private readonly Dictionary<int, int> _glyphIndex = new();
@@ -25,22 +28,26 @@ public sealed class GameFont : IFontMetrics, IDisposable
     private float _ascent;
     private float _lineHeight;
 
-    /// <summary>Loads the two font files and rasterises <paramref name="initialText"/>'s characters with ASCII and Latin-1.</summary>
-    public GameFont(string primaryPath, string fallbackPath, string initialText)
+    /// <summary>
+    /// The font with printable ASCII and <paramref name="initialText"/>'s characters in its atlas: read from the cache
+    /// in <paramref name="cacheDirectory"/> when that holds them, otherwise rasterised (and the cache written).
+    /// </summary>
+    public GameFont(string primaryPath, string fallbackPath, string initialText, string? cacheDirectory = null)
+        : this(FontSource.Prepare(primaryPath, fallbackPath, initialText, cacheDirectory))
     {
-        _primary = File.ReadAllBytes(primaryPath);
-        _fallback = File.ReadAllBytes(fallbackPath);
-        for (var c = 32; c < 127; c++)
+    }
+
+    /// <summary>The font of a prepared <paramref name="source"/>: its cached atlas uploaded, or its characters rasterised.</summary>
+    public GameFont(FontSource source)
+    {
+        _files = source.Files;
+        _codepoints.UnionWith(source.Codepoints);
+        _cachePath = source.CachePath;
+        _cacheKey = source.CacheKey;
+        if (source.Cached is { } cached)
         {
-            _codepoints.Add(c);
-        }
-        for (var c = 0xA0; c <= 0x17F; c++)
-        {
-            _codepoints.Add(c);
-        }
-        foreach (var rune in initialText.EnumerateRunes())
-        {
-            _codepoints.Add(rune.Value);
+            Use(FontAtlasCache.Upload(cached));
+            return;
         }
         Rebuild();
     }
@@ -99,7 +106,7 @@ public sealed class GameFont : IFontMetrics, IDisposable
         }
         if (!_pendingAdvance.TryGetValue(codepoint, out var advance))
         {
-            advance = MergedFontBuilder.MeasureAdvance(_primary, _fallback, BaseSize, codepoint, FallbackScale);
+            advance = MergedFontBuilder.MeasureAdvance(_files.Primary, _files.Fallback, BaseSize, codepoint, FallbackScale);
             _pendingAdvance.Add(codepoint, advance);
         }
         return advance * fontSize / BaseSize;
@@ -111,21 +118,40 @@ public sealed class GameFont : IFontMetrics, IDisposable
     /// <inheritdoc />
     public float GetAscent(string fontName, float fontSize) => _ascent * fontSize;
 
-    private unsafe void Rebuild()
+    private void Rebuild()
+    {
+        var list = _codepoints.ToArray();
+        Array.Sort(list);
+        var font = MergedFontBuilder.Build(_files.Primary, _files.Fallback, BaseSize, list, FallbackScale);
+        _files.Release();
+        Use(font);
+        if (_cachePath is not null)
+        {
+            try
+            {
+                FontAtlasCache.Save(_cachePath, _cacheKey, font);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // Without a cache the next start rasterises again; nothing else depends on it.
+            }
+        }
+    }
+
+    private unsafe void Use(Font font)
     {
         if (_loaded)
         {
             UnloadFont(_font);
         }
-        var list = _codepoints.ToArray();
-        Array.Sort(list);
-        _font = MergedFontBuilder.Build(_primary, _fallback, BaseSize, list, FallbackScale);
+        _font = font;
         _loaded = true;
         Version++;
         _glyphIndex.Clear();
         for (var i = 0; i < _font.GlyphCount; i++)
         {
             _glyphIndex[_font.Glyphs[i].Value] = i;
+            _codepoints.Add(_font.Glyphs[i].Value);
         }
         // The baseline sits where capital H ends; a line is 1.25 em, which suits the rounded display font.
         if (_glyphIndex.TryGetValue('H', out var h))

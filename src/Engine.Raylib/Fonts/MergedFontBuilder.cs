@@ -27,12 +27,27 @@ internal static class MergedFontBuilder
             GlyphPadding = 4,
             Glyphs = glyphs,
             Recs = recs,
-            Texture = LoadTextureFromImage(atlas),
+            Texture = Upload(atlas),
         };
         UnloadImage(atlas);
-        GenTextureMipmaps(ref font.Texture);
-        SetTextureFilter(font.Texture, TextureFilter.Trilinear);
         return font;
+    }
+
+    /// <summary>The texture of a grey-and-alpha atlas image with its mipmaps, filtered for drawing at any size below its own.</summary>
+    public static unsafe Texture2D Upload(Image atlas) => Upload(MipChain.Build((byte*)atlas.Data, atlas.Width, atlas.Height));
+
+    /// <summary>The texture of <paramref name="chain"/> (whose memory it takes over), filtered trilinearly.</summary>
+    public static unsafe Texture2D Upload(MipChain chain)
+    {
+        var image = new Image
+        {
+            Data = (void*)chain.Data, Width = chain.Width, Height = chain.Height, Mipmaps = chain.Levels,
+            Format = PixelFormat.UncompressedGrayAlpha,
+        };
+        var texture = LoadTextureFromImage(image);
+        UnloadImage(image);
+        SetTextureFilter(texture, TextureFilter.Trilinear);
+        return texture;
     }
 
     /// <summary>

@@ -26,6 +26,8 @@ namespace Glimmerfall.Engine.Raylib.Window;
 public sealed class RaylibWindow : IDisposable
 {
     private const double RepaintSeconds = 1.0;
+    // Frames by which the window behaves as in play even if the game has drawn nothing yet.
+    private const int StartUpFrames = 10;
     private readonly WindowOptions _options;
     private readonly TextureCache _textures = new();
     private readonly GameFont _font;
@@ -36,18 +38,17 @@ public sealed class RaylibWindow : IDisposable
     private readonly WindowState _state;
     private bool _closed;
     private bool _reportedFirstFrame;
-    private string _buttonQueueProblem = "";
+    private bool _listening;
 
     /// <summary>Opens the window. Check <see cref="DisplayProbe.CanOpenWindow"/> first: without a display Raylib crashes.</summary>
     public unsafe RaylibWindow(WindowOptions options)
     {
         _options = options;
         SetTraceLogLevel(TraceLogLevel.Warning);
-        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | (options.Hidden ? ConfigFlags.HiddenWindow : 0));
         InitWindow(options.Width, options.Height, options.Title);
         SetExitKey(KeyboardKey.Null);
         SetWindowMinSize(270, 480);
-        MouseButtonQueue.Install(out _buttonQueueProblem);
         if (options.Position is { } position && WindowPlacement.IsOnAMonitor(position.X, position.Y, options.Width, options.Height))
         {
             SetWindowPosition(position.X, position.Y);
@@ -57,10 +58,14 @@ public sealed class RaylibWindow : IDisposable
         {
             _state.ToggleFullscreen();
         }
-        _font = new GameFont(options.PrimaryFontPath, options.FallbackFontPath, options.InitialGlyphs);
+        _font = new GameFont(options.Font?.Invoke()
+                             ?? FontSource.Prepare(options.PrimaryFontPath, options.FallbackFontPath, options.InitialGlyphs, options.CacheDirectory));
         _painter = new FramePainter(_textures, _font);
         UpdateMapping();
     }
+
+    /// <summary>Shows a window opened hidden.</summary>
+    public void Show() => ClearWindowState(ConfigFlags.HiddenWindow);
 
     /// <summary>The font, which also measures texts.</summary>
     public IFontMetrics FontMetrics => _font;
@@ -117,21 +122,30 @@ public sealed class RaylibWindow : IDisposable
     public WindowGeometry Geometry => _state.Geometry;
 
     /// <summary>Installs this window's font measures and audio device in <paramref name="world"/>.</summary>
-    public void Attach(GameWorld world)
+    /// <param name="world">The world to run.</param>
+    /// <param name="audio">An audio device opened for it elsewhere (opening one takes a few milliseconds, and may be
+    /// done on another thread while the window opens); the window owns it from here on. Null opens one now.</param>
+    public void Attach(GameWorld world, RaylibAudioDevice? audio = null)
     {
         UiSystem.Of(world).FontMetrics = _font;
-        _audio ??= new RaylibAudioDevice(world.Time);
+        _audio ??= audio ?? new RaylibAudioDevice(world.Time);
         WorldAudio.SetDevice(world, _audio);
         world.AddSystem(FramePhase.AfterLateUpdate, _audio);
         world.Time.TargetFrameRate = world.Time.TargetFrameRate <= 0 ? 60 : world.Time.TargetFrameRate;
         SetScreenSize(world);
-        if (!MouseButtonQueue.IsActive)
-        {
-            world.Log.Warning("A click whose press and release fall in one frame may be lost: " + _buttonQueueProblem);
-        }
         if (!_painter.Cache.IsSupported)
         {
             world.Log.Info("Every frame is drawn in full: this GL cannot keep still layers in a texture that matches the window to the pixel.");
+        }
+    }
+
+    // Finding the button callback reads libraylib's symbol table (several milliseconds), so it waits until the game's
+    // first picture is up; a click before that could not have hit anything yet.
+    private void ListenForButtons(GameWorld world)
+    {
+        if (!MouseButtonQueue.Install(out var problem))
+        {
+            world.Log.Warning("A click whose press and release fall in one frame may be lost: " + problem);
         }
     }
 
@@ -228,11 +242,22 @@ public sealed class RaylibWindow : IDisposable
             {
                 return ok ? 0 : 1;
             }
+            if (!_listening && (_reportedFirstFrame || frame >= StartUpFrames))
+            {
+                _listening = true;
+                ListenForButtons(world);
+            }
             if (_options.ScreenshotPath is null && _options.Frames > 0 && frame >= _options.Frames)
             {
                 break;
             }
-            _pacer.Wait(world.Time.TargetFrameRate);
+            // The first steps that only clear the window (a first scene handing over to the next) are not held to the
+            // frame rate, so the game's first picture comes as soon as it is ready; a scene that never draws anything
+            // is paced from the tenth step on.
+            if (_reportedFirstFrame || frame >= StartUpFrames)
+            {
+                _pacer.Wait(world.Time.TargetFrameRate);
+            }
         }
         return 0;
     }

@@ -36,6 +36,18 @@ public sealed class WindowOptions
     /// <summary>The font for Chinese text.</summary>
     public required string FallbackFontPath { get; init; }
 
-    /// <summary>Characters to rasterise up front (for example every message text).</summary>
+    /// <summary>Characters to have in the font's atlas from the start (for example every message text).</summary>
     public string InitialGlyphs { get; init; } = "";
+
+    /// <summary>Where the rasterised font is kept between runs; null to rasterise it at every start.</summary>
+    public string? CacheDirectory { get; init; }
+
+    /// <summary>
+    /// The font prepared elsewhere (see <see cref="Fonts.FontSource.Prepare"/>), asked for once the window is open; when
+    /// null the window prepares it from the paths, glyphs and cache directory above.
+    /// </summary>
+    public Func<Fonts.FontSource>? Font { get; init; }
+
+    /// <summary>Open the window hidden; <see cref="RaylibWindow.Show"/> shows it.</summary>
+    public bool Hidden { get; init; }
 }

@@ -12,6 +12,8 @@ public sealed class DataDirectoryLock : IDisposable
     /// <summary>The lock file's name inside the data directory.</summary>
     public const string FileName = "glimmerfall.lock";
 
+    private const int LockAttempts = 5;
+    private const int LockRetryMilliseconds = 10;
     private readonly FileStream _file;
 
     private DataDirectoryLock(FileStream file) => _file = file;
@@ -26,18 +28,27 @@ public sealed class DataDirectoryLock : IDisposable
     {
         var path = Path.Combine(Path.GetFullPath(directory), FileName);
         FileStream file;
-        try
+        for (var attempt = 1; ; attempt++)
         {
-            // On Unix .NET takes an advisory flock for FileShare.None; on Windows the sharing mode itself excludes.
-            file = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
-        }
-        catch (IOException e) when (File.Exists(path) && e is not PathTooLongException)
-        {
-            throw new DataDirectoryLockedException(directory, e);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            throw new KeyValueStoreException(path, "cannot create the lock file of the data directory: " + e.Message, e);
+            try
+            {
+                // On Unix .NET takes an advisory flock for FileShare.None; on Windows the sharing mode itself excludes.
+                file = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+                break;
+            }
+            catch (IOException e) when (File.Exists(path) && e is not PathTooLongException)
+            {
+                // Whoever only reads the note (a shared lock for a moment) lets go at once; a game holds on.
+                if (attempt == LockAttempts)
+                {
+                    throw new DataDirectoryLockedException(directory, e);
+                }
+                Thread.Sleep(LockRetryMilliseconds);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                throw new KeyValueStoreException(path, "cannot create the lock file of the data directory: " + e.Message, e);
+            }
         }
         try
         {

@@ -23,6 +23,26 @@ public sealed class DataDirectoryLockTests : IDisposable
     }
 
     [Fact]
+    public async Task Someone_reading_the_note_for_a_moment_does_not_pass_for_a_running_game()
+    {
+        var path = Path.Combine(_directory.Path, DataDirectoryLock.FileName);
+        File.WriteAllText(path, "1\n");
+        // Reading takes a shared lock on Unix, which refuses the exclusive one while it lasts.
+        var reader = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        var letGo = Task.Run(async () =>
+        {
+            await Task.Delay(15);
+            reader.Dispose();
+        });
+
+        var held = DataDirectoryLock.Acquire(_directory.Path);
+
+        await letGo;
+        held.Dispose();
+        Assert.Equal(Environment.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture), File.ReadAllText(path).Trim());
+    }
+
+    [Fact]
     public void A_missing_directory_is_a_store_fault_not_a_lock()
     {
         var missing = Path.Combine(_directory.Path, "gone");

@@ -28,6 +28,9 @@ public sealed class ConfigMgr
         LoadMessages();
     }
 
+    /// <summary>The resource path of the message table.</summary>
+    public const string MessageTablePath = DataFolder + MessageTable;
+
     /// <summary>The tables of the current world, created on first use.</summary>
     public static ConfigMgr Instance => GameWorld.Current.Singletons.GetOrCreate(static () => new ConfigMgr(GameWorld.Current));
 
@@ -106,8 +109,11 @@ public sealed class ConfigMgr
     /// <summary>
     /// The JSON text of a scrambled table resource: UTF-8, trimmed, descrambled with the key the level files use.
     /// </summary>
-    public static string DecryptJson(byte[] bytes) =>
-        new(TextDecrypt(Encoding.UTF8.GetString(bytes).Trim(), FileUtils.Loader.ScrambleKey));
+    public static string DecryptJson(byte[] bytes) => DecryptJson(bytes, FileUtils.Loader.ScrambleKey);
+
+    /// <summary>The JSON text of a scrambled table resource, descrambled with <paramref name="scrambleKey"/>.</summary>
+    public static string DecryptJson(byte[] bytes, string scrambleKey) =>
+        new(TextDecrypt(Encoding.UTF8.GetString(bytes).Trim(), scrambleKey));
 
     private ConfigTable GetTable<T>(string tableName) where T : class, IConfig
     {

@@ -1,0 +1,57 @@
+using System.Globalization;
+using System.Reflection;
+using Glimmerfall.Engine.Raylib.Fonts;
+using Glimmerfall.Engine.Resources;
+using Glimmerfall.Engine.Resources.Cache;
+using Glimmerfall.Game.Puzzle;
+
+namespace Glimmerfall.Desktop;
+
+/// <summary>
+/// What a start does on other threads while the main thread parses the command line and waits on the display to open
+/// the window (together well over 100 ms): the culture data and the JSON reader's type metadata for the game's
+/// configuration (tens of milliseconds of one-time work the first screen would otherwise wait for), and the font's
+/// cached atlas, read and averaged into its mipmaps (or the characters it needs, collected, when there is no cache).
+/// </summary>
+internal static class StartupWork
+{
+    /// <summary>Starts what needs nothing from the command line or the settings; call first thing.</summary>
+    public static void Warm() => _ = Task.Run(static () =>
+    {
+        _ = CultureInfo.CurrentCulture.NumberFormat;
+        _ = CultureInfo.CurrentUICulture.CompareInfo;
+        try
+        {
+            // A first, discarded read: it builds the reader's metadata, which the game's own read then finds.
+            new DataFileLoader(new EmbeddedResourceProvider(typeof(FileUtils).Assembly), FileUtils.DefaultScrambleKey, static _ => { })
+                .LoadJsonFile<GameConfiguration>(new PuzzleJsonSerializer(), FileUtils.ConfigurationPath);
+        }
+        catch (Exception)
+        {
+            // Only a head start (the settings may name another key): the game reads the configuration itself and
+            // reports what is wrong with it.
+        }
+    });
+
+    /// <summary>Starts preparing the font; the result is waited for when the window asks for it.</summary>
+    public static Task<FontSource> PrepareFont(string scrambleKey, string fontsDirectory, string? cacheDirectory) => Task.Run(() =>
+    {
+        Assembly[] texts = [typeof(FileUtils).Assembly, typeof(StartupWork).Assembly];
+        // The characters depend only on these builds and the key their tables are read with.
+        var textVersion = ContentCacheKey.Of("glyphs", texts, scrambleKey).ToString(CultureInfo.InvariantCulture);
+        var resources = new EmbeddedResourceProvider(typeof(FileUtils).Assembly);
+        return FontSource.Prepare(
+            Path.Combine(fontsDirectory, DesktopFonts.Primary),
+            Path.Combine(fontsDirectory, DesktopFonts.Fallback),
+            () => TextGlyphs.Collect(resources, scrambleKey, texts),
+            textVersion,
+            cacheDirectory);
+    });
+}
+
+/// <summary>The font files shipped beside the game.</summary>
+internal static class DesktopFonts
+{
+    public const string Primary = "Comfortaa-Bold.ttf";
+    public const string Fallback = "DroidSansFallbackFull.ttf";
+}
