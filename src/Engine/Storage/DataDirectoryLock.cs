@@ -12,7 +12,7 @@ public sealed class DataDirectoryLock : IDisposable
     /// <summary>The lock file's name inside the data directory.</summary>
     public const string FileName = "glimmerfall.lock";
 
-    private const int LockAttempts = 5;
+    private const int LockAttempts = 25;
     private const int LockRetryMilliseconds = 10;
     private readonly FileStream _file;
 

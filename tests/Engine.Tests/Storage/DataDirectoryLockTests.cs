@@ -23,21 +23,22 @@ public sealed class DataDirectoryLockTests : IDisposable
     }
 
     [Fact]
-    public async Task Someone_reading_the_note_for_a_moment_does_not_pass_for_a_running_game()
+    public void Someone_reading_the_note_for_a_moment_does_not_pass_for_a_running_game()
     {
         var path = Path.Combine(_directory.Path, DataDirectoryLock.FileName);
         File.WriteAllText(path, "1\n");
         // Reading takes a shared lock on Unix, which refuses the exclusive one while it lasts.
         var reader = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
-        var letGo = Task.Run(async () =>
+        var letGo = new Thread(() =>
         {
-            await Task.Delay(15);
+            Thread.Sleep(10);
             reader.Dispose();
         });
+        letGo.Start();
 
         var held = DataDirectoryLock.Acquire(_directory.Path);
 
-        await letGo;
+        letGo.Join();
         held.Dispose();
         Assert.Equal(Environment.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture), File.ReadAllText(path).Trim());
     }
