@@ -20,7 +20,9 @@ public sealed class Chest
 
     private readonly Image? _image;
     private readonly UIButton _button;
-    private Tweener? _pulse;
+    // A handle, not the tween: a press on the chest kills the pulse, and its pooled tween object then plays another
+    // tween, which a kept reference would stop or take for the pulse.
+    private TweenHandle _pulse;
 
     private Chest(Image? image, UIButton button)
     {
@@ -32,7 +34,7 @@ public sealed class Chest
     public int Key => _button.Key;
 
     /// <summary>Whether the chest pulses.</summary>
-    public bool IsPulsing => _pulse is { IsActive: true };
+    public bool IsPulsing => _pulse.IsActive;
 
     /// <summary>The button of the chest.</summary>
     public UIButton Button => _button;
@@ -101,8 +103,8 @@ public sealed class Chest
     /// <summary>Stops the pulse and puts the chest back at its own size.</summary>
     public void StopPulse()
     {
-        _pulse?.Kill();
-        _pulse = null;
+        _pulse.Kill();
+        _pulse = default;
         _button.Transform.LocalScale = Vector2.One;
     }
 }

@@ -169,6 +169,31 @@ public sealed class DailyTaskDialogTests
     }
 
     [Fact]
+    public void A_chest_claimed_with_a_held_click_opens_its_claim_dialog_over_a_darkened_screen()
+    {
+        var game = new DailyGame();
+        game.OpenDialog();
+        DailyTaskControl.Instance.FinishTask(ETaskType.ClaimTask, 2);
+        game.Model.DataUpdate(6);
+        game.Game.StepSeconds(0.3);
+        UiSystem.Of(game.World).UpdateLayout();
+        var rect = (RectTransform)Chest(1).Button.Transform;
+        var point = UiSpace.LocalToScreenPoint(rect, rect.Rect.Center);
+
+        // A mouse click holds the button for a few frames; the press shrinks the pulsing chest.
+        game.Game.Press(point);
+        game.Game.StepSeconds(0.1);
+        game.Game.Release(point);
+        game.Game.StepSeconds(0.5);
+
+        var claim = game.OpenClaim()!;
+        var backdrop = claim.Root!.GetChild(0).GameObject.GetComponent<Graphic>()!;
+        Assert.Equal("Mask", backdrop.Name);
+        Assert.True(backdrop.Alpha > 0.5f, $"the backdrop's alpha is {backdrop.Alpha}");
+        Assert.False(Chest(1).IsPulsing);
+    }
+
+    [Fact]
     public void The_daily_reset_while_the_screen_shows_returns_every_row_and_stops_the_chests()
     {
         var game = new DailyGame();
