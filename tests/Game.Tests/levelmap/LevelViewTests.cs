@@ -59,6 +59,30 @@ public class LevelViewTests
         Assert.True(pills[1].Max.X < pills[2].Min.X, $"the cash {pills[1].Max.X} runs into the coins {pills[2].Min.X}");
     }
 
+    [Theory]
+    [InlineData("Daily Tasks", "Lucky Draw")]
+    [InlineData("Tâches du jour", "Loterie")]
+    [InlineData("每日任务", "幸运抽奖")]
+    public void The_round_buttons_labels_show_whole_on_one_line_inside_the_screen(string dailyTasks, string luckyDraw)
+    {
+        var map = new MapGame(3, beforeStart: g => g.Services.AddTable("MessageCfg", MapGame.Messages
+            .Replace("\"Daily Tasks\"", $"\"{dailyTasks}\"", StringComparison.Ordinal)
+            .Replace("\"Lucky Draw\"", $"\"{luckyDraw}\"", StringComparison.Ordinal)));
+        UiSystem.Of(map.World).UpdateLayout();
+
+        foreach (var (button, text) in new[] { ("DailyTaskButton", dailyTasks), ("FreeLuckyDogButton", luckyDraw) })
+        {
+            var label = map.Game.Find(Bar + button + "/Label")!.GetComponent<Text>()!;
+            Assert.Equal(text, label.Value);
+            var rect = (RectTransform)label.Transform;
+            Assert.True(label.PreferredWidth <= rect.Rect.Width, $"{text} is {label.PreferredWidth} wide in {rect.Rect.Width}");
+            var left = UiSpace.LocalToScreenPoint(rect, new Vector2(rect.Rect.Center.X - (label.PreferredWidth / 2f), 0)).X;
+            var right = UiSpace.LocalToScreenPoint(rect, new Vector2(rect.Rect.Center.X + (label.PreferredWidth / 2f), 0)).X;
+            Assert.InRange(left, 0f, map.World.ScreenWidth);
+            Assert.InRange(right, 0f, map.World.ScreenWidth);
+        }
+    }
+
     // The screen rectangle covered by every graphic of a widget, its pictures and buttons included.
     private static (Vector2 Min, Vector2 Max) Extent(Engine.Core.GameObject widget)
     {

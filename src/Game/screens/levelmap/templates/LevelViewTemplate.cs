@@ -39,8 +39,8 @@ public static class LevelViewTemplate
         Balance(world, bar, "CashBar", "UI/Cash", new Vector2(88, 66), new Vector2(-10, 0));
         Balance(world, bar, "BuyCoinsBar", "UI/Coin", new Vector2(96, 96), new Vector2(360, 0));
 
-        RoundButton(world, topBar, "DailyTaskButton", "UI/Map/IconDailyTask", new Vector2(-420, -165));
-        RoundButton(world, topBar, "FreeLuckyDogButton", "UI/Map/IconLuckyDraw", new Vector2(420, -165));
+        RoundButton(world, topBar, "DailyTaskButton", "UI/Map/IconDailyTask", new Vector2(-410, -165));
+        RoundButton(world, topBar, "FreeLuckyDogButton", "UI/Map/IconLuckyDraw", new Vector2(410, -165));
 
         var setting = TemplateParts.Rect(world, "SettingButton", panel, new Vector2(0, 0), new Vector2(95, 95), new Vector2(124, 124));
         TemplateParts.Image(setting, "UI/ButtonBlue", sliced: true);
@@ -72,11 +72,12 @@ public static class LevelViewTemplate
         TemplateParts.Image(button, "UI/Map/RoundButton");
         var picture = TemplateParts.Rect(world, "Icon", button, TemplateParts.Middle, new Vector2(0, 4), new Vector2(104, 104));
         TemplateParts.Image(picture, icon).RaycastTarget = false;
-        var caption = TemplateParts.Rect(world, "Label", button, TemplateParts.Middle, new Vector2(0, -86), new Vector2(220, 56));
-        var shadow = TemplateParts.Rect(world, "LabelShadow", button, TemplateParts.Middle, new Vector2(2, -89), new Vector2(220, 56));
-        TemplateParts.Label(shadow, 32, new Color(0.16f, 0.12f, 0.3f, 0.7f));
+        // One line, as wide as the screen's edge allows: "Tâches du jour" must not lose its last word to a wrap.
+        var caption = TemplateParts.Rect(world, "Label", button, TemplateParts.Middle, new Vector2(0, -86), new Vector2(260, 56));
+        var shadow = TemplateParts.Rect(world, "LabelShadow", button, TemplateParts.Middle, new Vector2(2, -89), new Vector2(260, 56));
+        TemplateParts.Label(shadow, 32, new Color(0.16f, 0.12f, 0.3f, 0.7f)).HorizontalOverflow = HorizontalWrapMode.Overflow;
         shadow.SetSiblingIndex(caption.GetSiblingIndex());
-        TemplateParts.Label(caption, 32, Color.White);
+        TemplateParts.Label(caption, 32, Color.White).HorizontalOverflow = HorizontalWrapMode.Overflow;
         var dot = TemplateParts.Rect(world, "reddot", button, TemplateParts.TopRight, new Vector2(-22, -22), new Vector2(40, 40));
         TemplateParts.Image(dot, "UI/RedDot").RaycastTarget = false;
         dot.GameObject.SetActive(false);
