@@ -193,6 +193,29 @@ public sealed class DailyTaskDialogTests
         Assert.False(Chest(1).IsPulsing);
     }
 
+    [Theory]
+    [InlineData("English")]
+    [InlineData("Chinese")]
+    [InlineData("French")]
+    public void Every_shipped_task_title_shows_whole_on_its_row(string language)
+    {
+        var shipped = new Framework.ServicesFixture(language);
+        shipped.Game.World.Resources.AddProvider(new Engine.Resources.EmbeddedResourceProvider(typeof(ConfigMgr).Assembly));
+        Game.Host.AppFace.AssembleAppFace(Game.Host.AppFaceMgr.Instance);
+        var titles = ConfigMgr.Instance.GetAllConfig<DailyTaskCfg>().Where(t => t.IsListed).Select(t => ConfigMgr.Instance.GetMessage(t.name)).ToList();
+        var game = new DailyGame();
+        game.OpenDialog();
+        var title = game.TaskRow(11).Root.Transform.Find(TaskItem.TitlePath)!.GameObject.GetComponent<Text>()!;
+        var width = ((RectTransform)title.Transform).Rect.Width;
+
+        Assert.NotEmpty(titles);
+        foreach (var text in titles)
+        {
+            title.Value = text;
+            Assert.True(title.PreferredWidth <= width, $"\"{text}\" is {title.PreferredWidth} wide on a title of {width}");
+        }
+    }
+
     [Fact]
     public void The_daily_reset_while_the_screen_shows_returns_every_row_and_stops_the_chests()
     {

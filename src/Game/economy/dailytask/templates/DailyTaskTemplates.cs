@@ -134,7 +134,8 @@ public static class DailyTaskTemplates
         iconImage.PreserveAspect = true;
         iconImage.RaycastTarget = false;
 
-        var title = TemplateParts.Rect(world, TaskItem.TitlePath, item, new Vector2(0f, 0.5f), new Vector2(380, 26), new Vector2(420, 60));
+        // The title runs from the icon to the button, so the longest (French) titles keep their last words.
+        var title = TemplateParts.Rect(world, TaskItem.TitlePath, item, new Vector2(0f, 0.5f), new Vector2(435, 26), new Vector2(530, 60));
         TemplateParts.Label(title, 40, TemplateParts.Ink).Alignment = TextAnchor.MiddleLeft;
 
         var bar = TemplateParts.Rect(world, "bar", item, new Vector2(0f, 0.5f), new Vector2(340, -28), new Vector2(340, 36));
