@@ -237,6 +237,38 @@ public sealed class SettingsPopupTests
         Assert.Same(avatar.boyAvatarSprite, avatar.avatarImage.Sprite);
     }
 
+    [Fact]
+    public void After_a_reset_the_map_shows_the_fresh_start_once_the_settings_close()
+    {
+        var home = new HomeGame(versionCode: 3).WithTime().Start();
+        Assert.True(home.Game.StepUntil(() => home.UserInfoRequests == 1, 300));
+        home.AnswerUserInfo("{\"cash\":\"0\",\"point\":\"0\",\"currency\":\"CNY\"}");
+        Assert.True(home.Game.StepUntil(() => home.InGame, 60));
+        var prefs = LocalPrefsMgr.Instance;
+        prefs.NextLevel = 6;
+        prefs.SetLevelStars(3, 2);
+        home.Game.StepSeconds(0.5);
+        home.Game.TapNode("UIRoot/UICanvas/Main/HomeView/" + HomeView.PlayButtonPath + "/Face");
+        Assert.True(home.Game.StepUntil(() => LevelMapScreens.ShowingMap(home.World)?.Avatar is not null, 300), "the map did not open");
+        home.Game.StepSeconds(2);
+        home.Game.TapNode("UIRoot/UICanvas/Main/LevelView/Panel/SettingButton");
+        Assert.True(home.Game.StepUntil(() => home.Game.Find("UIRoot/UICanvas/SubDialog/SettingsPopup") is not null, 30), "no settings");
+        home.Game.StepSeconds(0.5);
+
+        home.Game.TapNode(Root + "Buttons/ResetButton");
+        home.Game.TapNode(Root + "CloseButton");
+        home.Game.StepSeconds(3);
+
+        var map = LevelMapScreens.ShowingMap(home.World)!;
+        var first = map.levelMaps[0].m_LevelButtons.Single(b => b.numLevel == 1);
+        var third = map.levelMaps[0].m_LevelButtons.Single(b => b.numLevel == 3);
+        Assert.Same(first.currentButtonSprite, first.buttonImage!.Sprite);
+        Assert.Same(third.lockedButtonSprite, third.buttonImage!.Sprite);
+        // The avatar floats a little where it stands.
+        Assert.Equal(map.StandingPoint(first).X, map.Avatar!.Transform.LocalPosition.X, 0.5f);
+        Assert.Equal(map.StandingPoint(first).Y, map.Avatar.Transform.LocalPosition.Y, 2f);
+    }
+
     private static HomeGame Entered(bool giftCard = true, MemoryKeyValueStore? store = null)
     {
         var home = new HomeGame(giftCard: giftCard, store: store).WithTime().Start();

@@ -1,4 +1,5 @@
 using Glimmerfall.Engine.Core;
+using Glimmerfall.Engine.Rendering;
 using Glimmerfall.Game.Economy.DailyTasks;
 using Glimmerfall.Game.Puzzle.Kit;
 using Glimmerfall.Game.Screens.Map.Templates;
@@ -9,10 +10,13 @@ namespace Glimmerfall.Game.Screens.Map;
 /// <summary>
 /// Puts the level map into a world: the "LevelScene" scene, the top bar's and the avatar's templates, the close of the
 /// top bar when a level starts, the daily tasks' way to the next level's start popup, and the settings' redraw of the
-/// avatar.
+/// avatar and fresh start of the map after a progress reset.
 /// </summary>
 public static class LevelMapScreens
 {
+    /// <summary>Seconds of the fade that starts the map again after a progress reset.</summary>
+    public const float ResetFadeSeconds = 1f;
+
     /// <summary>Registers the map with <paramref name="world"/> (the kit's and the framework's templates are registered separately).</summary>
     public static void Register(GameWorld world)
     {
@@ -21,6 +25,13 @@ public static class LevelMapScreens
         world.Resources.RegisterTemplate(LevelSceneBuilder.AvatarTemplatePath, AvatarTemplate.Build);
         DailyTaskHooks.Of(world).OpenNextLevelStart = () => ShowingMap(world)?.TryOpenStartGamePopupWithNextLevel(false);
         ScreenHooks.Of(world).RefreshAvatarImage = () => ShowingMap(world)?.Avatar?.RefreshAvatarImage();
+        ScreenHooks.Of(world).ShowProgressReset = () =>
+        {
+            if (ShowingMap(world) is not null)
+            {
+                KitHooks.Of(world).LoadLevel(LevelScene.SceneName, ResetFadeSeconds, Color.Black);
+            }
+        };
         var hooks = KitHooks.Of(world);
         var previous = hooks.GameSceneStarted;
         hooks.GameSceneStarted = scene =>

@@ -44,6 +44,8 @@ public sealed class SettingsPopup : Popup
         ("Background/Buttons/InfoButton/Text", HomeMessages.About),
     ];
 
+    private bool _progressReset;
+
 #pragma warning disable IDE1006 // The names the template and the rest of the game know them by.
     /// <summary>The avatar choices: avatar 0 (girl) and avatar 1 (boy), in hierarchy order.</summary>
     public ToggleGroup? avatarToggleGroup { get; set; }
@@ -181,6 +183,12 @@ public sealed class SettingsPopup : Popup
         if (resetProgressButton is not null)
         {
             resetProgressButton.Interactable = false;
+        }
+        // The map behind still shows the old progress: once the settings have gone, it starts again at level 1.
+        if (!_progressReset)
+        {
+            _progressReset = true;
+            OnClose.AddListener(() => ScreenHooks.Of(World).ShowProgressReset());
         }
     }
 
