@@ -85,12 +85,13 @@ public sealed class ShippedDailyTaskTableTests
     }
 
     [Fact]
-    public void The_daily_reward_table_limits_cash_to_one_a_day_and_never_runs_dry()
+    public void The_daily_reward_table_limits_cash_to_one_claim_and_its_double_a_day_and_never_runs_dry()
     {
         _ = Tasks();
         var rows = LuckyDogModel.Instance.GetLuckyDogTableByLotteryType(DailyTaskControl.LotteryType);
 
-        Assert.All(rows.Where(r => r.RewardType == ELuckyDogRewardType.Cash), r => Assert.Equal(1, r.LimitInDay));
+        // The day's cash claim and the double of its dialog, which pays the kind the dialog shows.
+        Assert.All(rows.Where(r => r.RewardType == ELuckyDogRewardType.Cash), r => Assert.Equal(2, r.LimitInDay));
         Assert.True(rows[^1] is { LimitInDay: < 0, LimitInLife: < 0 });
     }
 }

@@ -29,6 +29,14 @@ public sealed partial class GameControl
     }
 
     /// <summary>
+    /// The double of a task, sign-in or red-packet claim: a draw from the rows of <paramref name="kind"/>, the kind
+    /// its claim dialog shows, while <paramref name="table"/> has one left, else from the whole table. A table whose
+    /// cash row is spent by the claim itself would otherwise pay the double of a cash dialog in coins.
+    /// </summary>
+    public LuckyDogCfg? RequestTableRewardOfKind(LuckyDogCfg[] table, ELuckyDogRewardType kind, Action<LuckyDogCfg, int>? feedback) =>
+        RequestTableReward(Array.FindAll(table, row => row.RewardType == kind), feedback) ?? RequestTableReward(table, feedback);
+
+    /// <summary>
     /// Draws one reward from <paramref name="table"/> with the host's lottery behind it and credits it at once; null
     /// (crediting nothing) when no row is left. <paramref name="feedback"/>, when given, hears (row, code) once the
     /// host has answered. Every reward source draws this way: level ends, daily tasks, red packets and sign-in days.

@@ -93,6 +93,10 @@ public sealed partial class DailyTaskControl : BaseControl<DailyTaskControl>
     public LuckyDogCfg? RequestDailyTaskReward(Action<LuckyDogCfg, int>? feedback) =>
         GameControl.Instance.RequestTableReward(dailyTaskTable, feedback);
 
+    /// <summary>The double of a daily-task claim: a draw of <paramref name="kind"/>, the kind its dialog shows, while one is left.</summary>
+    public LuckyDogCfg? RequestDailyTaskReward(Action<LuckyDogCfg, int>? feedback, ELuckyDogRewardType kind) =>
+        GameControl.Instance.RequestTableRewardOfKind(dailyTaskTable, kind, feedback);
+
     /// <summary>
     /// The daily reset: every claim flag false, every progress 0 (through the model, so an open dialog refreshes its
     /// rows), then update code 6.

@@ -70,10 +70,9 @@ public sealed partial class DailyTaskDialog
     private static void OpenClaimDialog()
     {
         static LuckyDogCfg? Draw() => DailyTaskControl.Instance.RequestDailyTaskReward(null);
-        ClaimDialog dialog = DailyTaskControl.Instance.TryGetLuckyDogReward() == ELuckyDogRewardType.Cash
-            ? UIMgr.GetView<CashClaimDialog>()
-            : UIMgr.GetView<PointClaimDialog>();
-        dialog.Open(Draw, Draw, null, false);
+        var kind = DailyTaskControl.Instance.TryGetLuckyDogReward();
+        ClaimDialog dialog = kind == ELuckyDogRewardType.Cash ? UIMgr.GetView<CashClaimDialog>() : UIMgr.GetView<PointClaimDialog>();
+        dialog.Open(Draw, () => DailyTaskControl.Instance.RequestDailyTaskReward(null, kind), null, false);
     }
 
     private void GoToNextLevel()

@@ -21,10 +21,12 @@ public sealed partial class WalfareControl
         }
         var type = day == WalfareCenter.Days ? EWalfareReward.Day7 : EWalfareReward.SignIn;
         Func<LuckyDogCfg?> draw = () => RequestLuckyDogReward(type, null);
+        var kind = TryGetLuckyDogReward(type);
+        Func<LuckyDogCfg?> doubled = () => RequestLuckyDogReward(type, null, kind);
         // The reward, the sign-in step, the stamp and the day count are one change of the saved state.
         CommonPrefsMgr.Instance.Batch(() =>
         {
-            OpenClaimDialog(TryGetLuckyDogReward(type), draw, type == EWalfareReward.Day7 ? null : draw);
+            OpenClaimDialog(kind, draw, type == EWalfareReward.Day7 ? null : doubled);
             DailyTaskControl.Instance.FinishTask(ETaskType.SignIn, 1);
             LocalPrefsMgr.Instance.LastSignInTimestamp = TimeUtil.ToTimeStamp(TimeMgr.Instance.NowTime);
             WalfareModel.Instance.SignInDays += 1;
@@ -39,10 +41,11 @@ public sealed partial class WalfareControl
             return;
         }
         Func<LuckyDogCfg?> draw = () => RequestLuckyDogReward(EWalfareReward.RedPacket, null);
+        var kind = TryGetLuckyDogReward(EWalfareReward.RedPacket);
         CommonPrefsMgr.Instance.Batch(() =>
         {
             LocalPrefsMgr.Instance.LastClaimAutoRedPacketTimestamp = TimeUtil.ToTimeStamp(TimeMgr.Instance.NowTime);
-            OpenClaimDialog(TryGetLuckyDogReward(EWalfareReward.RedPacket), draw, draw);
+            OpenClaimDialog(kind, draw, () => RequestLuckyDogReward(EWalfareReward.RedPacket, null, kind));
         });
     }
 

@@ -46,4 +46,8 @@ public sealed partial class WalfareControl : BaseControl<WalfareControl>
     /// </summary>
     public LuckyDogCfg? RequestLuckyDogReward(EWalfareReward type, Action<LuckyDogCfg, int>? feedback) =>
         GameControl.Instance.RequestTableReward(getTable(type), feedback);
+
+    /// <summary>The double of a sign-in day or red packet: a draw of <paramref name="kind"/>, the kind its dialog shows, while one is left.</summary>
+    public LuckyDogCfg? RequestLuckyDogReward(EWalfareReward type, Action<LuckyDogCfg, int>? feedback, ELuckyDogRewardType kind) =>
+        GameControl.Instance.RequestTableRewardOfKind(getTable(type), kind, feedback);
 }

@@ -132,6 +132,66 @@ public sealed class DailyTaskDialogTests
         Assert.Equal([301, 301], game.LotteryGroups());
     }
 
+    public static TheoryData<LuckyDogCfg[], float, int> KindTables => new()
+    {
+        // One cash draw a day, then coins, then cash again: the cash claim's double pays cash, not the coins between.
+        { [Rows.Row(311, day: 1, life: 30, value: 30, lotteryType: 1), Rows.Row(312, day: -1, life: -1, ELuckyDogRewardType.Point, value: 3000, lotteryType: 1),
+            Rows.Row(313, day: -1, life: 30, value: 10, lotteryType: 1)], 0.4f, 0 },
+        // No cash left for the double at all: it still pays, from what the table has.
+        { [Rows.Row(311, day: 1, life: 30, value: 30, lotteryType: 1), Rows.Row(312, day: -1, life: -1, ELuckyDogRewardType.Point, value: 3000, lotteryType: 1)],
+            0.3f, 3000 },
+    };
+
+    [Theory]
+    [MemberData(nameof(KindTables))]
+    public void The_double_of_a_cash_claim_pays_cash_while_the_table_has_any(LuckyDogCfg[] rewards, float cash, int coins)
+    {
+        var game = new DailyGame(rewards: rewards);
+        DailyTaskControl.Instance.FinishTask(ETaskType.PassLevel, 3);
+        game.OpenDialog();
+        game.TapRow(13);
+        var claim = game.OpenClaim()!;
+        Assert.IsType<CashClaimDialog>(claim);
+        game.Game.Step(2);
+        game.LotteryAnswers();
+        game.Game.Step(2);
+        claim.OnClickClaim();
+
+        claim.OnClickDouble();
+        game.Fixture.HostAnswers("103:1");
+        game.Game.StepSeconds(0.5);
+
+        Assert.Equal(cash, GameModel.Instance.CashValue, 3);
+        Assert.Equal(coins, GameModel.Instance.NumCoins);
+        Assert.Equal(1, game.Progress(ETaskType.DoubleReward));
+    }
+
+    [Fact]
+    public void With_the_shipped_rewards_the_first_claim_of_a_day_and_its_double_pay_the_kind_the_dialog_shows()
+    {
+        var shipped = new Framework.ServicesFixture();
+        shipped.Game.World.Resources.AddProvider(new Engine.Resources.EmbeddedResourceProvider(typeof(ConfigMgr).Assembly));
+        var rows = ConfigMgr.Instance.GetAllConfig<LuckyDogCfg>();
+        var game = new DailyGame(rewards: rows);
+        DailyTaskControl.Instance.FinishTask(ETaskType.PassLevel, 3);
+        game.OpenDialog();
+        game.TapRow(13);
+        var claim = game.OpenClaim()!;
+        var paid = GameModel.Instance.CashValue;
+        game.Game.Step(2);
+        game.LotteryAnswers();
+        game.Game.Step(2);
+        claim.OnClickClaim();
+
+        claim.OnClickDouble();
+        game.Fixture.HostAnswers("103:1");
+        game.Game.StepSeconds(0.5);
+
+        Assert.IsType<CashClaimDialog>(claim);
+        Assert.Equal(2 * paid, GameModel.Instance.CashValue, 3);
+        Assert.Equal(0, GameModel.Instance.NumCoins);
+    }
+
     [Fact]
     public void A_claim_with_nothing_left_to_draw_still_marks_the_task_claimed_and_pays_nothing()
     {
