@@ -68,7 +68,18 @@ internal sealed class FramePainter : IDisposable
         // Texts laid out in this frame may have met new characters; they join the atlas before the frame is built.
         _font.AddMissingGlyphs();
         (_current, _previous) = (_previous, _current);
-        _builder.Build(_current, world, mapping, windowWidth, windowHeight);
+        try
+        {
+            _builder.Build(_current, world, mapping, windowWidth, windowHeight);
+        }
+        catch
+        {
+            // A drawable that failed leaves a frame short of items: it is drawn as it is, in full, and cached from
+            // nothing, so the next good frame shows everything again.
+            _cache.Drop(_current);
+            Changed = true;
+            throw;
+        }
         var result = FrameMatcher.Match(_current, _previous);
         // A rebuilt font atlas can move glyphs under texture points that look the same.
         var fontChanged = _font.Version != _fontVersion;

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Glimmerfall.Engine.Core;
+using Glimmerfall.Engine.Rendering;
 
 namespace Glimmerfall.Engine.Raylib.Tests.Window;
 
@@ -78,6 +80,32 @@ public class LayerCacheWindowTests
         Assert.NotEqual(shown, TestScene.At(cached, 70, 890));
     }
 
+    [WindowFact]
+    public void A_drawable_that_fails_to_draw_once_leaves_nothing_stale_behind()
+    {
+        using var scene = new TestScene();
+        // Nothing moves, so every frame is presented on purpose: the cache is made and then in use.
+        scene.Spinner.Enabled = false;
+        scene.Window.IdleThrottle = false;
+        var faulty = scene.Tiles[0].GameObject.AddComponent<FailingDrawable>();
+        scene.Run(30);
+        var before = scene.CaptureBothWays().Full;
+        scene.Run(20);
+        Assert.True(scene.Window.Painter.Cache.InUse);
+
+        faulty.Fail = true;
+        scene.Run(1);
+        faulty.Fail = false;
+        scene.Run(2);
+
+        // A cache in use still holds what it held before the failure only if the frame says which items those are.
+        var cache = scene.Window.Painter.Cache;
+        Assert.True(!cache.InUse || scene.Window.Painter.Frame.Items.ToArray().Any(i => i.Cached), "a cache in use that no item is drawn from");
+        var (cached, full) = scene.CaptureBothWays();
+        AssertSamePixels(full, cached);
+        AssertSamePixels(before, full);
+    }
+
     private static void AssertSamePixels(byte[] expected, byte[] actual)
     {
         Assert.Equal(expected.Length, actual.Length);
@@ -95,6 +123,26 @@ public class LayerCacheWindowTests
         {
             Assert.Fail($"{differing} channel values differ; the first at pixel ({first / 3 % 540}, {first / 3 / 540}): " +
                 $"{expected[first]} drawn in full, {actual[first]} from the cache");
+        }
+    }
+}
+
+/// <summary>A world drawable that draws nothing, or throws while <see cref="Fail"/> is set.</summary>
+internal sealed class FailingDrawable : Behaviour, IWorldDrawable
+{
+    public bool Fail { get; set; }
+
+    public int SortingLayerIndex => SortingLayers.IndexOf(SortingLayers.Game);
+
+    public int SortingOrder => 0;
+
+    public bool IsVisible => IsActiveAndEnabled;
+
+    public void Draw(IWorldDrawSink sink)
+    {
+        if (Fail)
+        {
+            throw new InvalidOperationException("drawing failed");
         }
     }
 }
