@@ -13,14 +13,14 @@ internal static class GameProcess
             ? "no X display (run the tests under xvfb-run, as scripts/test.sh does)"
             : null;
 
+    /// <summary>
+    /// Runs the game to its end (at most <paramref name="timeoutSeconds"/>) on an X server of its own, unless
+    /// <paramref name="environment"/> says which display to use.
+    /// </summary>
     public static (int ExitCode, string Output) Run(IEnumerable<string> args, IDictionary<string, string?>? environment = null, int timeoutSeconds = 120)
     {
-        var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        info.ArgumentList.Add(GamePath);
-        foreach (var arg in args)
-        {
-            info.ArgumentList.Add(arg);
-        }
+        using var display = environment?.ContainsKey("DISPLAY") == true ? null : StartDisplay();
+        var info = StartInfo(args, display);
         if (environment is not null)
         {
             foreach (var (key, value) in environment)
@@ -37,5 +37,24 @@ internal static class GameProcess
             throw new TimeoutException($"the game did not exit within {timeoutSeconds} s");
         }
         return (process.ExitCode, stdout.Result + stderr.Result);
+    }
+
+    /// <summary>An X server for one game, where the tests have a display at all (null: none, or no Xvfb to start).</summary>
+    public static PrivateDisplay? StartDisplay() => NoDisplayReason() is null ? PrivateDisplay.TryStart() : null;
+
+    /// <summary>The game with <paramref name="args"/>, its output read, on <paramref name="display"/> when given.</summary>
+    public static ProcessStartInfo StartInfo(IEnumerable<string> args, PrivateDisplay? display)
+    {
+        var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        info.ArgumentList.Add(GamePath);
+        foreach (var arg in args)
+        {
+            info.ArgumentList.Add(arg);
+        }
+        if (display is not null)
+        {
+            info.Environment["DISPLAY"] = display.Name;
+        }
+        return info;
     }
 }

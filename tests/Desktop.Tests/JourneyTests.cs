@@ -134,13 +134,14 @@ public sealed class JourneyTests
     /// <summary>A fresh game started at its first scene and run until the home screen's play button is up.</summary>
     private static HostFixture Started()
     {
-        var fx = new HostFixture(clock: new FixedClock(Now), http: new HttpGetClient());
+        var http = new TransferWaitingHttpClient();
+        var fx = new HostFixture(clock: new FixedClock(Now), http: http);
         GameScenes.Install(fx.World);
         fx.World.Scenes.LoadScene(InitMgr.SceneName);
-        // Real transfers take real time; the frames' clock stays well inside the request's time-out.
+        // Real transfers take real time; the frames wait for them, so the frames' clock stays inside the time-out.
         var entered = fx.Game.StepUntil(() =>
         {
-            Thread.Sleep(2);
+            http.WaitForTransfers();
             return fx.World.Singletons.Find<UIMgr>() is not null && UIMgr.GetView<HomeView>().IsOnGameEnter;
         }, maxFrames: 1200);
         Assert.True(entered, string.Join("\n", fx.Game.Log.Lines.Select(l => l.Message)));

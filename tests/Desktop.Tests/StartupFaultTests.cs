@@ -58,12 +58,8 @@ public sealed partial class StartupFaultTests : IDisposable
     public void A_second_game_on_the_same_data_directory_exits_with_code_5_and_the_first_plays_on()
     {
         var data = Path.Combine(_root.FullName, "data");
-        var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var arg in new[] { GameProcess.GamePath, "--data-dir", data, "--demo", "empty" })
-        {
-            info.ArgumentList.Add(arg);
-        }
-        using var first = Process.Start(info)!;
+        using var display = GameProcess.StartDisplay();
+        using var first = Process.Start(GameProcess.StartInfo(["--data-dir", data, "--demo", "empty"], display))!;
         try
         {
             // The first game holds the directory once its lock file names it.

@@ -101,16 +101,17 @@ public sealed class TimeEndpointTests
     [Fact]
     public void The_game_syncs_its_clock_from_the_embedded_endpoint_over_real_http()
     {
-        using var fx = new HostFixture(clock: new FixedClock(Now), http: new HttpGetClient());
+        var http = new TransferWaitingHttpClient();
+        using var fx = new HostFixture(clock: new FixedClock(Now), http: http);
         FrameworkTemplates.Register(fx.World);
         FrameworkTemplates.CreateUIRoot(fx.World);
         bool? synced = null;
 
         GameControl.Instance.SyncNetWorkTime(ok => synced = ok);
-        // Real transfers take real time; the frames' clock stays well inside the request's time-out.
+        // Real transfers take real time; the frames wait for them, so the frames' clock stays inside the time-out.
         fx.Game.StepUntil(() =>
         {
-            Thread.Sleep(2);
+            http.WaitForTransfers();
             return synced is not null;
         }, maxFrames: 600);
 
