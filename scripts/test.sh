@@ -37,9 +37,12 @@ fi
 export DISPLAY=":$(head -n 1 "$work/display")"
 unset WAYLAND_DISPLAY
 
+# The closing line below is read from the test runner's English summary, whatever the desktop's language.
+export DOTNET_CLI_UI_LANGUAGE=en
 log="$work/test.log"
 status=0
-dotnet test Glimmerfall.sln -c Release --nologo -v q 2>&1 | tee "$log" || status=$?
+# A test that hangs is stopped after 15 minutes and named, instead of using up the run's time.
+dotnet test Glimmerfall.sln -c Release --nologo -v q --blame-hang-timeout 15m --blame-hang-dump-type none 2>&1 | tee "$log" || status=$?
 
 # One closing line over all test assemblies.
 passed=$(grep -oE 'Passed: +[0-9]+' "$log" | awk '{s+=$2} END {print s+0}')
