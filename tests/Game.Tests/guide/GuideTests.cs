@@ -1,6 +1,7 @@
 using Glimmerfall.Engine.UI;
 using Glimmerfall.Game.Puzzle;
 using Glimmerfall.Game.Screens.Guide;
+using Glimmerfall.Game.Screens.Guide.Templates;
 
 namespace Glimmerfall.Game.Tests.Guide;
 
@@ -40,6 +41,27 @@ public class GuideTests
         Assert.False(game.GuideOpenWhenPlayBegan);
         Assert.False(game.GuideOpenOverGoalsPopup);
         Assert.True(game.IsOpen);
+    }
+
+    [Fact]
+    public void The_mask_darkens_the_board_gradually_when_the_guide_opens_and_stays_dark_between_steps()
+    {
+        var game = new GuideGame(1, nextLevel: 1, giftCard: true);
+        var mask = game.Highlighter.m_Mask!.GetComponent<CanvasGroup>()!;
+        game.TapButton();
+        game.TapButton();
+        Assert.False(game.IsOpen);
+        game.Scene.RestartGame();
+        Assert.True(game.Game.StepUntil(() => game.Scene.GameStarted, 400));
+        Assert.True(game.Game.StepUntil(() => game.IsOpen, 200));
+
+        Assert.InRange(mask.Alpha, 0f, 0.5f);
+        game.Game.StepSeconds(GuideTemplates.MaskFadeSeconds + 0.05);
+        Assert.Equal(1f, mask.Alpha);
+
+        game.TapButton();
+        Assert.Equal(1, game.View.CurrentStep);
+        Assert.Equal(1f, mask.Alpha);
     }
 
     [Theory]

@@ -4,10 +4,13 @@ using Glimmerfall.Engine.UI;
 
 namespace Glimmerfall.Game.UI.Templates;
 
-/// <summary>Fades the graphic on its object in from clear to its own alpha each time the object is shown, so a backdrop never snaps on.</summary>
+/// <summary>
+/// Fades its object in from clear to its own alpha each time the object is shown, so a backdrop never snaps on: the
+/// object's canvas group when it has one (a backdrop of several pieces), else its graphic.
+/// </summary>
 public sealed class FadeInOnEnable : Behaviour
 {
-    private Graphic? _graphic;
+    private IFadeable? _fade;
     private float _alpha;
 
     /// <summary>Seconds of the fade.</summary>
@@ -16,19 +19,25 @@ public sealed class FadeInOnEnable : Behaviour
     /// <inheritdoc />
     protected override void Awake()
     {
-        _graphic = GetComponent<Graphic>();
-        _alpha = _graphic?.Alpha ?? 1f;
+        _fade = (IFadeable?)GetComponent<CanvasGroup>() ?? GetComponent<Graphic>();
+        _alpha = _fade?.Alpha ?? 1f;
     }
 
     /// <inheritdoc />
     protected override void OnEnable()
     {
-        if (_graphic is null)
+        switch (_fade)
         {
-            return;
+            case CanvasGroup group:
+                Tweens.Of(World).Kill(group);
+                group.FadeTo(_alpha, Duration).SetEase(EaseType.OutQuad);
+                group.Alpha = 0f;
+                break;
+            case Graphic graphic:
+                Tweens.Of(World).Kill(graphic);
+                graphic.FadeTo(_alpha, Duration).SetEase(EaseType.OutQuad);
+                graphic.Alpha = 0f;
+                break;
         }
-        Tweens.Of(World).Kill(_graphic);
-        _graphic.FadeTo(_alpha, Duration).SetEase(EaseType.OutQuad);
-        _graphic.Alpha = 0f;
     }
 }

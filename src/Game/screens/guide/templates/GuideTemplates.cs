@@ -21,6 +21,9 @@ public static class GuideTemplates
     /// <summary>The sorting order of the mask's canvas: over the level's screen and its popups, under the framework's views.</summary>
     public const int MaskSortingOrder = 50;
 
+    /// <summary>Seconds the mask takes to darken the board when a guided level's first step shows.</summary>
+    public const float MaskFadeSeconds = 0.25f;
+
     /// <summary>The mask's colour.</summary>
     public static readonly Color MaskColor = new(0.06f, 0.03f, 0.16f, 0.72f);
 
@@ -82,6 +85,9 @@ public static class GuideTemplates
         var canvas = UiFactory.CreateCanvas(world, "GuideMask", MaskSortingOrder, match: 0.5f, raycaster: false);
         var screen = (RectTransform)canvas.Transform;
         var mask = UiFactory.CreateStretched(world, "Mask", screen);
+        // The board brightens as the goals popup leaves; the mask then darkens it again gently, not in one frame.
+        mask.GameObject.AddComponent<CanvasGroup>();
+        mask.GameObject.AddComponent<FadeInOnEnable>().Duration = MaskFadeSeconds;
         var parts = new RectTransform[5];
         for (var i = 0; i < 4; i++)
         {
