@@ -55,17 +55,18 @@ public sealed class DataFiles : IDisposable
     /// <exception cref="StartupFault">The data directory cannot be created.</exception>
     public static SettingsFile ReadSettings(CommandLine options, ILogSink log)
     {
-        var directory = ResolveDirectory(options.DataDirectory, "--data-dir");
-        var settingsPath = Path.GetFullPath(options.SettingsFile ?? Path.Combine(directory, "settings.json"));
+        // The default directory is made only when it is the one used: the settings may name another.
+        var given = options.DataDirectory is null ? null : ResolveDirectory(options.DataDirectory, "--data-dir");
+        var settingsPath = Path.GetFullPath(options.SettingsFile ?? Path.Combine(given ?? DefaultDirectory(), "settings.json"));
         var settings = SettingsLoader.Load(settingsPath, out var problem);
         if (problem is not null)
         {
             log.Write(LogLevel.Error, problem);
         }
-        if (options.DataDirectory is null && settings.DataDirectory.Length > 0)
-        {
-            directory = ResolveDirectory(settings.DataDirectory, $"dataDirectory of {settingsPath}");
-        }
+        var directory = given
+            ?? (settings.DataDirectory.Length > 0
+                ? ResolveDirectory(settings.DataDirectory, $"dataDirectory of {settingsPath}")
+                : ResolveDirectory(null, "--data-dir"));
         return new SettingsFile(directory, settingsPath, settings);
     }
 
@@ -109,6 +110,18 @@ public sealed class DataFiles : IDisposable
         try
         {
             return DataDirectory.Resolve(wanted);
+        }
+        catch (KeyValueStoreException e)
+        {
+            throw new StartupFault(ExitCodes.DataUnusable, $"{e.Path}: {e.Fault}", e);
+        }
+    }
+
+    private static string DefaultDirectory()
+    {
+        try
+        {
+            return DataDirectory.Default();
         }
         catch (KeyValueStoreException e)
         {

@@ -55,6 +55,23 @@ public sealed partial class StartupFaultTests : IDisposable
     }
 
     [SkippableWindowFact]
+    public void A_settings_file_naming_another_data_directory_leaves_the_default_one_unmade()
+    {
+        var defaults = Path.Combine(_root.FullName, "xdg-data");
+        var file = Path.Combine(_root.FullName, "elsewhere");
+        File.WriteAllText(file, "x");
+        var settings = Path.Combine(_root.FullName, "settings.json");
+        File.WriteAllText(settings, "{\"dataDirectory\": \"" + file + "\"}");
+
+        var (code, output) = GameProcess.Run(["--settings", settings, "--demo", "empty", "--frames", "5"],
+            new Dictionary<string, string?> { ["XDG_DATA_HOME"] = defaults });
+
+        Assert.Equal(ExitCodes.DataUnusable, code);
+        AssertOneClearLine(output, "dataDirectory");
+        Assert.False(Directory.Exists(Path.Combine(defaults, "Glimmerfall")), "the unused default data directory was made");
+    }
+
+    [SkippableWindowFact]
     public void A_second_game_on_the_same_data_directory_exits_with_code_5_and_the_first_plays_on()
     {
         var data = Path.Combine(_root.FullName, "data");

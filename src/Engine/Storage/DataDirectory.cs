@@ -18,11 +18,7 @@ public static class DataDirectory
     /// <exception cref="KeyValueStoreException">The directory cannot be created.</exception>
     public static string Resolve(string? explicitDirectory = null)
     {
-        var directory = string.IsNullOrWhiteSpace(explicitDirectory)
-            ? DefaultFor(CurrentPlatform(), Environment.GetEnvironmentVariable,
-                Environment.GetFolderPath(Environment.SpecialFolder.UserProfile))
-            : explicitDirectory;
-        directory = Path.GetFullPath(directory);
+        var directory = Path.GetFullPath(string.IsNullOrWhiteSpace(explicitDirectory) ? Default() : explicitDirectory);
         try
         {
             Directory.CreateDirectory(directory);
@@ -33,6 +29,11 @@ public static class DataDirectory
         }
         return directory;
     }
+
+    /// <summary>This machine's default data directory, not created: see <see cref="DefaultFor"/>.</summary>
+    /// <exception cref="KeyValueStoreException">Neither XDG_DATA_HOME nor the home directory is known.</exception>
+    public static string Default() =>
+        DefaultFor(CurrentPlatform(), Environment.GetEnvironmentVariable, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
 
     /// <summary>
     /// The default data directory of <paramref name="platform"/> (not created): $XDG_DATA_HOME/Glimmerfall or
