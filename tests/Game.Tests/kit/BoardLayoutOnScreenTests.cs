@@ -4,6 +4,7 @@ using Glimmerfall.Engine.Rendering;
 using Glimmerfall.Engine.UI;
 using Glimmerfall.Game.Puzzle;
 using Glimmerfall.Game.Puzzle.Kit;
+using Glimmerfall.Game.Tests.Puzzle.Data;
 
 namespace Glimmerfall.Game.Tests.Kit;
 
@@ -23,7 +24,7 @@ public sealed class BoardLayoutOnScreenTests
     [MemberData(nameof(Screens))]
     public void Every_level_fits_its_board_between_the_top_band_and_the_booster_tray(int width, int height)
     {
-        var config = FileUtils.LoadJsonFile<GameConfiguration>(new PuzzleJsonSerializer(), "game_configuration");
+        var config = ShippedData.Configuration();
         var kit = new KitGame(config: config);
         var world = kit.World;
         world.ScreenWidth = width;

@@ -5,6 +5,7 @@ using Glimmerfall.Game.Puzzle;
 using Glimmerfall.Game.Puzzle.Kit;
 using Glimmerfall.Game.Puzzle.Popups;
 using Glimmerfall.Game.Tests.Framework;
+using Glimmerfall.Game.Tests.Puzzle.Data;
 
 namespace Glimmerfall.Game.Tests.Kit;
 
@@ -52,7 +53,7 @@ public sealed class ShopPopupTests
     [Fact]
     public void With_the_shipped_configuration_the_video_alone_pays_for_the_refill_and_no_coins_go()
     {
-        var shipped = FileUtils.LoadJsonFile<GameConfiguration>(new PuzzleJsonSerializer(), "game_configuration");
+        var shipped = ShippedData.Configuration();
         var kit = new KitGame(config: shipped, lives: 1);
         kit.Manager.CoinsSystem.BuyCoins(5000);
         var coins = kit.Manager.CoinsSystem.NumCoins;

@@ -1,4 +1,3 @@
-using Glimmerfall.Engine.Headless;
 using Glimmerfall.Game.Puzzle;
 
 namespace Glimmerfall.Game.Tests.Puzzle.Data;
@@ -6,12 +5,7 @@ namespace Glimmerfall.Game.Tests.Puzzle.Data;
 /// <summary>The level files and configuration embedded in the game, as the game reads them.</summary>
 public class ShippedContentTests
 {
-    /// <summary>
-    /// The data files are read through the thread's current world when that world has a loader of its own, and a
-    /// world another test left on this thread may have one (a test of a missing file, say). A fresh world reads the
-    /// embedded resources, as the game does.
-    /// </summary>
-    public ShippedContentTests() => _ = new HeadlessGame();
+    public ShippedContentTests() => ShippedData.ReadAsTheGame();
 
     private static Level Load(int number) => FileUtils.LoadLevelFile(new PuzzleJsonSerializer(), number);
 
