@@ -14,6 +14,7 @@ cleanup() {
   rm -rf "$work"
 }
 trap cleanup EXIT
+trap 'exit 143' TERM INT HUP
 
 # The window tests get an X server of their own. Xvfb picks the first free display number itself (-displayfd) and
 # writes it once it accepts connections, so suites run side by side never share a display or lose one to another

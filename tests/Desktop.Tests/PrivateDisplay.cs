@@ -29,12 +29,19 @@ internal sealed class PrivateDisplay : IDisposable
             return null;
         }
         // Xvfb takes the first free display number itself and writes it to standard output once it accepts
-        // connections; without resets it stays up while the game opens and closes its connections.
-        var info = new ProcessStartInfo(xvfb) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var arg in new[] { "-displayfd", "1", "-screen", "0", "1280x1024x24", "-nolisten", "tcp", "-noreset" })
+        // connections; without resets it stays up while the game opens and closes its connections. The shell keeps
+        // it only while this process holds the shell's standard input open, so the server goes with the test
+        // process however that ends, and a game left running loses its display with it.
+        var info = new ProcessStartInfo("/bin/sh")
         {
-            info.ArgumentList.Add(arg);
-        }
+            RedirectStandardInput = true,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        info.ArgumentList.Add("-c");
+        info.ArgumentList.Add("\"$0\" -displayfd 1 -screen 0 1280x1024x24 -nolisten tcp -noreset & server=$!; cat >/dev/null; kill $server; wait $server");
+        info.ArgumentList.Add(xvfb);
         var server = Process.Start(info)!;
         var log = server.StandardError.ReadToEndAsync();
         var number = server.StandardOutput.ReadLineAsync();
@@ -53,8 +60,12 @@ internal sealed class PrivateDisplay : IDisposable
     {
         try
         {
-            server.Kill();
-            server.WaitForExit(10_000);
+            server.StandardInput.Close();
+            if (!server.WaitForExit(10_000))
+            {
+                server.Kill(entireProcessTree: true);
+                server.WaitForExit(10_000);
+            }
         }
         catch (InvalidOperationException)
         {
