@@ -5,9 +5,15 @@ using System.Globalization;
 
 namespace Glimmerfall.Desktop;
 
-/// <summary>The desktop's command-line options, parsed by System.CommandLine, which also gives --help and --version.</summary>
-public sealed class CommandLine
+/// <summary>
+/// The desktop's command-line options, parsed by System.CommandLine, which also gives --help and --version. A plain
+/// command line (known options, each once, with values as the game would accept them) is read by a small reader of
+/// its own first (<see cref="TryParseQuickly"/>): building the library's parser costs a start tens of milliseconds
+/// before the window can open. Anything else goes to the library, which gives the answer and the errors.
+/// </summary>
+public sealed partial class CommandLine
 {
+    private const int MaxLevel = 4230;
     private static readonly string[] Demos = ["styles", "services", "daily", "welfare", "dialogs", "empty"];
 
     private ParseResult? _parsed;
@@ -53,7 +59,10 @@ public sealed class CommandLine
 
     /// <summary>Parses <paramref name="args"/>.</summary>
     /// <exception cref="ArgumentException">An unknown option or a bad value, with a one-line message naming it.</exception>
-    public static CommandLine Parse(IReadOnlyList<string> args)
+    public static CommandLine Parse(IReadOnlyList<string> args) => TryParseQuickly(args) ?? ParseFully(args);
+
+    /// <summary>Parses <paramref name="args"/> with System.CommandLine alone.</summary>
+    internal static CommandLine ParseFully(IReadOnlyList<string> args)
     {
         var o = new Options();
         var parsed = o.Root.Parse(args);
@@ -150,12 +159,12 @@ public sealed class CommandLine
 
         public Options()
         {
-            Level.CustomParser = r => PositiveInt(r, "--level", 1, 4230);
+            Level.CustomParser = r => PositiveInt(r, "--level", 1, MaxLevel);
             Frames.CustomParser = r => PositiveInt(r, "--frames", 1, int.MaxValue);
             Seed.CustomParser = r =>
             {
                 var text = r.Tokens[0].Value;
-                if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed))
+                if (TryReadSeed(text, out var seed))
                 {
                     return seed;
                 }
@@ -165,20 +174,16 @@ public sealed class CommandLine
             Window.CustomParser = r =>
             {
                 var text = r.Tokens[0].Value;
-                var parts = text.Split('x');
-                if (parts.Length == 2 &&
-                    int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w) &&
-                    int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h) &&
-                    w is >= 200 and <= 8000 && h is >= 200 and <= 8000)
+                if (TryReadWindow(text, out var size))
                 {
-                    return (w, h);
+                    return size;
                 }
                 r.AddError($"--window: '{text}' is not WIDTHxHEIGHT between 200 and 8000");
                 return null;
             };
             Demo.Validators.Add(r =>
             {
-                if (r.Tokens.Count > 0 && !Demos.Contains(r.Tokens[0].Value))
+                if (r.Tokens.Count > 0 && !IsDemo(r.Tokens[0].Value))
                 {
                     r.AddError($"--demo: unknown demo '{r.Tokens[0].Value}' (styles, services, daily, welfare, dialogs or empty)");
                 }
@@ -186,8 +191,7 @@ public sealed class CommandLine
             TimeServer.Validators.Add(r =>
             {
                 var text = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
-                if (!Uri.TryCreate(text, UriKind.Absolute, out var uri) || uri.Scheme is not ("http" or "https") ||
-                    uri.Host.Length == 0 || uri.Query.Length > 0 || uri.Fragment.Length > 0)
+                if (!IsTimeServer(text))
                 {
                     r.AddError($"--time-server: '{text}' is not an http or https base address such as https://time.example.com");
                 }
@@ -201,7 +205,7 @@ public sealed class CommandLine
         private static int? PositiveInt(ArgumentResult r, string option, int min, int max)
         {
             var text = r.Tokens[0].Value;
-            if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n >= min && n <= max)
+            if (TryReadPositive(text, min, max, out var n))
             {
                 return n;
             }

@@ -65,3 +65,83 @@ public class CommandLineTests
         Assert.Contains(message, error.Message);
     }
 }
+
+public class CommandLineShortcutTests
+{
+    // Plain command lines the game's own reader takes, and forms it must leave to the library: either way the result
+    // is the library's.
+    public static TheoryData<string[]> CommandLines => new()
+    {
+        new string[0],
+        new[] { "--level", "12" },
+        new[] { "--level", "4230", "--frames", "600", "--data-dir", "/tmp/d", "--settings", "s.json" },
+        new[] { "--screenshot", "a b.png", "--frames", "90", "--window", "720x1280", "--fullscreen", "--seed", "7" },
+        new[] { "--fullscreen", "--language", "Chinese", "--time-server", "https://time.example.com:8443/base" },
+        new[] { "--demo" },
+        new[] { "--demo", "empty", "--frames", "3" },
+        new[] { "--demo", "--frames", "3" },
+        new[] { "--frames", "3", "--demo" },
+        new[] { "--seed", "+5" },
+        new[] { "--seed", "-5" },
+        new[] { "--level=12" },
+        new[] { "--level:12" },
+        new[] { "--fullscreen", "true" },
+        new[] { "--fullscreen", "false", "--level", "3" },
+        new[] { "--level", "3", "--level", "4" },
+        new[] { "--data-dir", "@args.rsp" },
+        new[] { "--", "--level", "3" },
+        new[] { "--level", "012" },
+        new[] { "--level", " 12" },
+        new[] { "--window", "200x8000" },
+        new[] { "--window", "199x800" },
+        new[] { "--window", "720X1280" },
+        new[] { "--time-server", "http://127.0.0.1:9000/" },
+        new[] { "--time-server", "http://127.0.0.1:9000/?x=1" },
+        new[] { "--demo", "nope" },
+        new[] { "--demo", "Empty" },
+        new[] { "--Level", "3" },
+        new[] { "--level" },
+        new[] { "--data-dir", "" },
+        new[] { "--language", "--level", "3" },
+        new[] { "stray" },
+        new[] { "--version" },
+        new[] { "-h" },
+    };
+
+    [Theory]
+    [MemberData(nameof(CommandLines))]
+    public void The_shortcut_gives_what_the_library_gives(string[] args)
+    {
+        Assert.Equal(Outcome(() => CommandLine.ParseFully(args)), Outcome(() => CommandLine.Parse(args)));
+    }
+
+    public static TheoryData<string[]> PlainStarts => new()
+    {
+        new[] { "--level", "12" },
+        new[] { "--data-dir", "/tmp/d", "--frames", "30", "--demo", "empty" },
+        new[] { "--screenshot", "shot.png", "--window", "720x1280", "--fullscreen", "--seed", "7", "--time-server", "https://t.example.com" },
+    };
+
+    [Theory]
+    [MemberData(nameof(PlainStarts))]
+    public void A_plain_start_is_read_without_the_library(string[] args)
+    {
+        var quick = CommandLine.TryParseQuickly(args);
+        Assert.NotNull(quick);
+        Assert.Equal(Outcome(() => CommandLine.ParseFully(args)), Outcome(() => quick));
+    }
+
+    private static string Outcome(Func<CommandLine> parse)
+    {
+        try
+        {
+            var c = parse();
+            return string.Join('|', c.Level, c.Demo, c.ScreenshotPath, c.Frames, c.DataDirectory, c.SettingsFile, c.WindowSize,
+                c.Fullscreen, c.Language, c.TimeServer, c.Seed, c.Help, c.Version);
+        }
+        catch (ArgumentException e)
+        {
+            return "error: " + e.Message;
+        }
+    }
+}
