@@ -21,6 +21,7 @@ using Glimmerfall.Game.Puzzle;
 using Glimmerfall.Game.Puzzle.Kit;
 using Glimmerfall.Game.Screens;
 using Glimmerfall.Game.Screens.Startup;
+using Glimmerfall.Game.UI.Framework;
 using Glimmerfall.Game.UI.Templates;
 
 namespace Glimmerfall.Desktop;
@@ -126,7 +127,7 @@ public static class DesktopApp
         var cache = CacheDirectory.Resolve();
         var fonts = Path.Combine(AppContext.BaseDirectory, "fonts");
         var font = StartupWork.PrepareFont(scrambleKey, fonts, cache);
-        var setUp = Task.Run(() => SetUp(options, read, log, scrambleKey, cache));
+        var setUp = StartupThread.Run("Start-up set-up", () => SetUp(options, read, log, scrambleKey, cache));
         var size = options.WindowSize ?? (settings.WindowWidth, settings.WindowHeight);
         using var window = new RaylibWindow(new WindowOptions
         {
@@ -190,6 +191,8 @@ public static class DesktopApp
                 TimeServerSettings.Install(world, new TimeServerSettings { BaseAddress = server });
             }
             HostHooks.Of(world).QuitApplication = host.RequestQuit;
+            // The splash's first picture shows a message.
+            ConfigMgr.Preload(world);
             return new SetUpGame(data, world, host, new RaylibAudioDevice(world.Time));
         }
         catch

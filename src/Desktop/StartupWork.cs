@@ -16,7 +16,7 @@ namespace Glimmerfall.Desktop;
 internal static class StartupWork
 {
     /// <summary>Starts what needs nothing from the command line or the settings; call first thing.</summary>
-    public static void Warm() => _ = Task.Run(static () =>
+    public static void Warm() => _ = StartupThread.Run("Start-up warm-up", static () =>
     {
         _ = CultureInfo.CurrentCulture.NumberFormat;
         _ = CultureInfo.CurrentUICulture.CompareInfo;
@@ -31,10 +31,11 @@ internal static class StartupWork
             // Only a head start (the settings may name another key): the game reads the configuration itself and
             // reports what is wrong with it.
         }
+        return 0;
     });
 
     /// <summary>Starts preparing the font; the result is waited for when the window asks for it.</summary>
-    public static Task<FontSource> PrepareFont(string scrambleKey, string fontsDirectory, string? cacheDirectory) => Task.Run(() =>
+    public static Task<FontSource> PrepareFont(string scrambleKey, string fontsDirectory, string? cacheDirectory) => StartupThread.Run("Start-up font", () =>
     {
         Assembly[] texts = [typeof(FileUtils).Assembly, typeof(StartupWork).Assembly];
         // The characters depend only on these builds and the key their tables are read with.

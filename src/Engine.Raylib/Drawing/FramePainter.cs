@@ -13,22 +13,9 @@ namespace Glimmerfall.Engine.Raylib.Drawing;
 /// </summary>
 internal sealed class FramePainter : IDisposable
 {
-    private const string GreyShader = """
-        #version 330
-        in vec2 fragTexCoord; in vec4 fragColor;
-        uniform sampler2D texture0; uniform vec4 colDiffuse;
-        out vec4 finalColor;
-        void main() {
-            vec4 t = texture(texture0, fragTexCoord);
-            float g = dot(t.rgb, vec3(0.299, 0.587, 0.114));
-            finalColor = vec4(vec3(g), t.a) * fragColor * colDiffuse;
-        }
-        """;
-
     private static readonly Raylib_cs.Color ClearColor = new(24, 20, 40, 255);
     private readonly GameFont _font;
     private readonly FrameBuilder _builder;
-    private readonly Shader _grey;
     private readonly QuadBatcher _batcher;
     private readonly LayerCache _cache = new();
     private FrameList _current = new();
@@ -40,8 +27,7 @@ internal sealed class FramePainter : IDisposable
     {
         _font = font;
         _builder = new FrameBuilder(textures, font);
-        _grey = LoadShaderFromMemory(null!, GreyShader);
-        _batcher = new QuadBatcher(_grey);
+        _batcher = new QuadBatcher();
     }
 
     /// <summary>Whether unchanged items are kept in the layer cache (off: every frame is drawn in full).</summary>
@@ -57,7 +43,7 @@ internal sealed class FramePainter : IDisposable
     public FrameList Frame => _current;
 
     /// <summary>The grey material's shader.</summary>
-    public Shader Grey => _grey;
+    public Shader Grey => _batcher.Grey;
 
     /// <summary>The layer cache, for measuring how it is used.</summary>
     public LayerCache Cache => _cache;
@@ -120,6 +106,5 @@ internal sealed class FramePainter : IDisposable
     {
         _cache.Dispose();
         _batcher.Dispose();
-        UnloadShader(_grey);
     }
 }

@@ -14,7 +14,18 @@ internal sealed unsafe class QuadBatcher : IDisposable
     private const int FloatType = 0x1406;
     private const int UnsignedByteType = 0x1401;
     private const int VerticesPerQuad = 6;
-    private readonly Shader _grey;
+    private const string GreyShader = """
+        #version 330
+        in vec2 fragTexCoord; in vec4 fragColor;
+        uniform sampler2D texture0; uniform vec4 colDiffuse;
+        out vec4 finalColor;
+        void main() {
+            vec4 t = texture(texture0, fragTexCoord);
+            float g = dot(t.rgb, vec3(0.299, 0.587, 0.114));
+            finalColor = vec4(vec3(g), t.a) * fragColor * colDiffuse;
+        }
+        """;
+
     private readonly uint _defaultShader;
     private readonly int* _defaultLocs;
     private readonly int _positionLoc;
@@ -27,10 +38,11 @@ internal sealed unsafe class QuadBatcher : IDisposable
     private int _frameOffset;
     private uint _vao;
     private uint _vbo;
+    private Shader _grey;
+    private bool _hasGrey;
 
-    public QuadBatcher(Shader grey)
+    public QuadBatcher()
     {
-        _grey = grey;
         _defaultShader = Rlgl.GetShaderIdDefault();
         _defaultLocs = Rlgl.GetShaderLocsDefault();
         // Every shader built on the default vertex shader binds its attributes to the same locations.
@@ -39,6 +51,23 @@ internal sealed unsafe class QuadBatcher : IDisposable
         _colorLoc = _defaultLocs[(int)ShaderLocationIndex.VertexColor];
         _vao = Rlgl.LoadVertexArray();
         CreateBuffer(_vertices.Length);
+    }
+
+    /// <summary>
+    /// The grey material's shader, compiled on first use: under software GL each shader costs a start milliseconds
+    /// of compiling, and the first screens show nothing grey.
+    /// </summary>
+    public Shader Grey
+    {
+        get
+        {
+            if (!_hasGrey)
+            {
+                _grey = Raylib_cs.Raylib.LoadShaderFromMemory(null!, GreyShader);
+                _hasGrey = true;
+            }
+            return _grey;
+        }
     }
 
     /// <summary>Starts a frame: its draws fill the buffer from the start again.</summary>
@@ -142,6 +171,15 @@ internal sealed unsafe class QuadBatcher : IDisposable
 
         _frameOffset += vertexCount;
         var mvp = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
+        for (var i = 0; i < _runCount; i++)
+        {
+            if (_runs[i].Material == QuadMaterial.Grey)
+            {
+                // Compiled before the vertex array is bound for the draws.
+                _ = Grey;
+                break;
+            }
+        }
         // Mirrored sprites turn their backs to the camera.
         Rlgl.DisableBackfaceCulling();
         Rlgl.EnableVertexArray(_vao);
@@ -184,8 +222,9 @@ internal sealed unsafe class QuadBatcher : IDisposable
 
     private void UseShader(QuadMaterial material, Matrix4x4 mvp)
     {
-        var id = material == QuadMaterial.Grey ? _grey.Id : _defaultShader;
-        var locs = material == QuadMaterial.Grey ? _grey.Locs : _defaultLocs;
+        var grey = material == QuadMaterial.Grey;
+        var id = grey ? Grey.Id : _defaultShader;
+        var locs = grey ? Grey.Locs : _defaultLocs;
         Rlgl.EnableShader(id);
         Rlgl.SetUniformMatrix(locs[(int)ShaderLocationIndex.MatrixMvp], mvp);
         var white = Vector4.One;
@@ -226,6 +265,10 @@ internal sealed unsafe class QuadBatcher : IDisposable
 
     public void Dispose()
     {
+        if (_hasGrey)
+        {
+            Raylib_cs.Raylib.UnloadShader(_grey);
+        }
         Rlgl.UnloadVertexBuffer(_vbo);
         Rlgl.UnloadVertexArray(_vao);
     }

@@ -39,6 +39,7 @@ public sealed class RaylibWindow : IDisposable
     private bool _closed;
     private bool _reportedFirstFrame;
     private bool _listening;
+    private bool _showPending;
 
     /// <summary>Opens the window. Check <see cref="DisplayProbe.CanOpenWindow"/> first: without a display Raylib crashes.</summary>
     public unsafe RaylibWindow(WindowOptions options)
@@ -64,8 +65,12 @@ public sealed class RaylibWindow : IDisposable
         UpdateMapping();
     }
 
-    /// <summary>Shows a window opened hidden.</summary>
-    public void Show() => ClearWindowState(ConfigFlags.HiddenWindow);
+    /// <summary>
+    /// Shows a window opened hidden, with its first frame that has something of the game on it (or, if nothing comes,
+    /// after the start-up frames): the frames before only clear the window, and presenting one costs a start a buffer
+    /// swap for a picture nobody needs.
+    /// </summary>
+    public void Show() => _showPending = true;
 
     /// <summary>The font, which also measures texts.</summary>
     public IFontMetrics FontMetrics => _font;
@@ -217,6 +222,10 @@ public sealed class RaylibWindow : IDisposable
             var changed = !IdleThrottle || _painter.Changed;
             var present = shoot || (!_state.Minimized &&
                 (changed || mustPresent || Stopwatch.GetElapsedTime(lastPresent).TotalSeconds >= RepaintSeconds));
+            if (_showPending && !shoot && !_painter.ShowsContent && frame < StartUpFrames)
+            {
+                present = false;
+            }
             if (present && changed)
             {
                 PresentedForChange++;
@@ -270,6 +279,11 @@ public sealed class RaylibWindow : IDisposable
         _painter.Paint();
         var ticks = Stopwatch.GetTimestamp() - start;
         saved = screenshot is null || ScreenCapture.Save(screenshot);
+        if (_showPending)
+        {
+            _showPending = false;
+            ClearWindowState(ConfigFlags.HiddenWindow);
+        }
         EndDrawing();
         PresentedFrames++;
         if (_painter.ShowsContent && !_reportedFirstFrame)
@@ -283,7 +297,8 @@ public sealed class RaylibWindow : IDisposable
     /// <summary>Follows resizes, focus and minimising; true when the window needs a fresh frame.</summary>
     private bool WatchWindow(GameWorld world)
     {
-        var fresh = _state.Watch(world);
+        // A window not shown yet has no focus to lose.
+        var fresh = !_showPending && _state.Watch(world);
         if (IsWindowResized())
         {
             UpdateMapping();

@@ -31,6 +31,12 @@ public sealed class ConfigMgr
     /// <summary>The resource path of the message table.</summary>
     public const string MessageTablePath = DataFolder + MessageTable;
 
+    /// <summary>
+    /// Creates <paramref name="world"/>'s tables (reading the message table) ahead of their first use, as a start does
+    /// on another thread while the window opens, before the world runs.
+    /// </summary>
+    public static void Preload(GameWorld world) => world.Singletons.GetOrCreate(() => new ConfigMgr(world));
+
     /// <summary>The tables of the current world, created on first use.</summary>
     public static ConfigMgr Instance => GameWorld.Current.Singletons.GetOrCreate(static () => new ConfigMgr(GameWorld.Current));
 
