@@ -2,11 +2,15 @@ using Glimmerfall.Desktop.Settings;
 
 namespace Glimmerfall.Desktop.Tests;
 
-public class SettingsTests
+public sealed class SettingsTests : IDisposable
 {
-    private static (DesktopSettings Settings, string? Problem, string Path) Load(string? json)
+    private readonly DirectoryInfo _root = Directory.CreateTempSubdirectory("glimmerfall-settings");
+
+    public void Dispose() => _root.Delete(recursive: true);
+
+    private (DesktopSettings Settings, string? Problem, string Path) Load(string? json)
     {
-        var path = System.IO.Path.Combine(Directory.CreateTempSubdirectory("glimmerfall-settings").FullName, "settings.json");
+        var path = System.IO.Path.Combine(_root.FullName, "settings.json");
         if (json is not null)
         {
             File.WriteAllText(path, json);

@@ -3,12 +3,16 @@ using Glimmerfall.Game.Demo;
 
 namespace Glimmerfall.Desktop.Tests;
 
-public class StyleSheetWindowTests
+public sealed class StyleSheetWindowTests : IDisposable
 {
+    private readonly DirectoryInfo _root = Directory.CreateTempSubdirectory("glimmerfall-shot");
+
+    public void Dispose() => _root.Delete(recursive: true);
+
     [SkippableWindowFact]
     public void The_style_sheet_draws_blocks_in_their_cells_and_its_texts()
     {
-        var dir = Directory.CreateTempSubdirectory("glimmerfall-shot");
+        var dir = _root;
         var shot = Path.Combine(dir.FullName, "sub", "shot.png");
         var (code, output) = GameProcess.Run(["--demo", "--data-dir", dir.FullName, "--screenshot", shot, "--frames", "30", "--window", "540x960"]);
 
@@ -32,7 +36,7 @@ public class StyleSheetWindowTests
     [SkippableWindowFact]
     public void Chinese_glyphs_draw_on_the_first_frame_that_shows_their_text()
     {
-        var dir = Directory.CreateTempSubdirectory("glimmerfall-first");
+        var dir = _root;
         var shot = Path.Combine(dir.FullName, "first.png");
         // The scene is built in frame 1 and drawn first in frame 2, before any character of it was in the atlas.
         var (code, output) = GameProcess.Run(["--demo", "--data-dir", dir.FullName, "--screenshot", shot, "--frames", "2", "--window", "540x960"]);

@@ -3,12 +3,15 @@ using Glimmerfall.Engine.Raylib.Window;
 
 namespace Glimmerfall.Desktop.Tests;
 
-public class WindowPlaceWriterTests
+public sealed class WindowPlaceWriterTests : IDisposable
 {
     private static readonly WindowGeometry Place = new(-300, 40, 720, 1000, true);
 
-    private static string NewPath() =>
-        Path.Combine(Directory.CreateTempSubdirectory("glimmerfall-window").FullName, "settings.json");
+    private readonly DirectoryInfo _root = Directory.CreateTempSubdirectory("glimmerfall-window");
+
+    public void Dispose() => _root.Delete(recursive: true);
+
+    private string NewPath() => Path.Combine(_root.FullName, "settings.json");
 
     [Fact]
     public void Without_a_settings_file_one_is_made_that_reads_back_the_window_as_it_was_left()
