@@ -12,6 +12,8 @@ namespace Glimmerfall.Bench.Startup;
 internal static class StartupBenchmark
 {
     private const string EmptyLabel = "empty window";
+    // First frame, cold and warm, and resident memory in a level, each at most this many times the empty window's.
+    private const double Goal = 1.5;
 
     public static int Run(IReadOnlyList<string> args)
     {
@@ -84,10 +86,10 @@ internal static class StartupBenchmark
         var header = $"{"what",-44}{EmptyLabel,20}" + string.Concat(games.Select(g => $"{g.Label,20}{"ratio",8}"));
         Console.WriteLine();
         Console.WriteLine(header);
-        Row("first drawn frame, page cache dropped (ms)", empty.Cold, games, g => g.Cold, r => r.FirstFrameMs, empty.Cold);
-        Row("first drawn frame, warm (ms)", empty.Warm, games, g => g.Warm, r => r.FirstFrameMs, empty.Warm);
+        Row("first drawn frame, page cache dropped (ms)", empty.Cold, games, g => g.Cold, r => r.FirstFrameMs, empty.Cold, Goal);
+        Row("first drawn frame, warm (ms)", empty.Warm, games, g => g.Warm, r => r.FirstFrameMs, empty.Warm, Goal);
         Row("first start with empty caches (ms)", null, games, g => g.Uncached, r => r.FirstFrameMs, empty.Warm);
-        Row($"resident memory in a level (MiB)", empty.Level, games, g => g.Level, r => r.ResidentMb, empty.Level);
+        Row($"resident memory in a level (MiB)", empty.Level, games, g => g.Level, r => r.ResidentMb, empty.Level, Goal);
         Row("peak resident memory in a level (MiB)", empty.Level, games, g => g.Level, r => r.PeakMb, empty.Level);
         Row("resident memory, the game's empty scene (MiB)", null, games, g => g.EmptyScene, r => r.ResidentMb, empty.Level);
         Console.WriteLine();
@@ -107,7 +109,7 @@ internal static class StartupBenchmark
     }
 
     private static void Row(string what, List<RunResult>? anchor, IReadOnlyList<Subject> games,
-        Func<Subject, List<RunResult>> runs, Func<RunResult, double> value, List<RunResult> ratioTo)
+        Func<Subject, List<RunResult>> runs, Func<RunResult, double> value, List<RunResult> ratioTo, double? goal = null)
     {
         var baseline = Median(ratioTo.Select(value));
         var line = $"{what,-48}{(anchor is null ? "" : Format(anchor.Select(value))),20}";
@@ -115,6 +117,12 @@ internal static class StartupBenchmark
         {
             var median = Median(runs(g).Select(value));
             line += $"{Format(runs(g).Select(value)),20}{(median / baseline).ToString("F2", CultureInfo.InvariantCulture) + "x",8}";
+        }
+        if (goal is { } most)
+        {
+            // The goal is read for the first build named: bench/startup.sh names the build of the working tree first.
+            var ratio = Median(runs(games[0]).Select(value)) / baseline;
+            line += $"   goal <= {most.ToString("F2", CultureInfo.InvariantCulture)}x: {(ratio <= most ? "met" : "not met")}";
         }
         Console.WriteLine(line);
     }
