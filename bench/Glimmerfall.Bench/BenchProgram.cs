@@ -8,7 +8,8 @@ namespace Glimmerfall.Bench;
 
 /// <summary>
 /// Runs the benchmarks named on the command line (the headless ones by default) and prints their figures.
-/// "window [rounds] [seconds]" runs the drawing benchmark, which needs a display (bench/window.sh runs it under Xvfb).
+/// "window [rounds] [seconds]" runs the drawing benchmark and "window still [rounds] [seconds]" the still screens, both
+/// needing a display (bench/window.sh runs them under Xvfb).
 /// </summary>
 internal static class BenchProgram
 {
@@ -21,6 +22,12 @@ internal static class BenchProgram
         if (args is ["startup", ..])
         {
             return Startup.StartupBenchmark.Run(args[1..]);
+        }
+        if (args is ["window", "still", ..])
+        {
+            var rounds = args.Length > 2 ? int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture) : 3;
+            var seconds = args.Length > 3 ? double.Parse(args[3], System.Globalization.CultureInfo.InvariantCulture) : 20;
+            return Window.StillScreensBenchmark.Run(rounds, seconds);
         }
         if (args is ["window", ..])
         {

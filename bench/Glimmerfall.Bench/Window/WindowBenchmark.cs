@@ -70,7 +70,7 @@ internal static class WindowBenchmark
     private static bool IsDynamic(object source) =>
         source is SpriteRenderer { SortingLayerName: SortingLayers.Game, SortingOrder: >= 0 } or Text;
 
-    private static GameScene WaitForPlay(RaylibWindow window, GameWorld world)
+    internal static GameScene WaitForPlay(RaylibWindow window, GameWorld world)
     {
         GameScene? scene = null;
         var clock = Stopwatch.StartNew();
@@ -169,7 +169,7 @@ internal static class WindowBenchmark
         return figures;
     }
 
-    private static void TapAMatch(GameScene scene)
+    internal static void TapAMatch(GameScene scene)
     {
         if (scene.HighlightRandomMatch(false) && scene.SuggestedMatchBlocks.Count > 0)
         {
@@ -177,13 +177,13 @@ internal static class WindowBenchmark
         }
     }
 
-    private static void Settle(RaylibWindow window, GameWorld world, double seconds)
+    internal static void Settle(RaylibWindow window, GameWorld world, double seconds)
     {
         var clock = Stopwatch.StartNew();
         window.RunUntil(world, () => clock.Elapsed.TotalSeconds >= seconds);
     }
 
-    private static void Add(Dictionary<string, List<PhaseFigures>> results, string phase, PhaseFigures figures)
+    internal static void Add(Dictionary<string, List<PhaseFigures>> results, string phase, PhaseFigures figures)
     {
         if (!results.TryGetValue(phase, out var list))
         {
@@ -216,7 +216,7 @@ internal static class WindowBenchmark
         Console.WriteLine($"    bytes per frame with the game's own code, still / tapping    {Median(results[LevelStill], f => f.BytesPerStep):F1} / {Median(results[Playing], f => f.BytesPerStep):F1}");
     }
 
-    private static double Median(List<PhaseFigures> list, Func<PhaseFigures, double> value)
+    internal static double Median(List<PhaseFigures> list, Func<PhaseFigures, double> value)
     {
         var values = list.Select(value).Where(v => !double.IsNaN(v)).OrderBy(v => v).ToArray();
         return values.Length == 0 ? double.NaN : values[values.Length / 2];

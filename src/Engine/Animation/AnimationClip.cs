@@ -1,4 +1,5 @@
 using System.Numerics;
+using Glimmerfall.Engine.Ambient;
 using Glimmerfall.Engine.Tweening;
 
 namespace Glimmerfall.Engine.Animation;
@@ -31,6 +32,25 @@ public sealed class AnimationClip
 
     /// <summary>The channels the clip drives; the animator leaves the others alone.</summary>
     public PoseChannels Channels { get; private set; }
+
+    /// <summary>Where a decorative loop may come to rest (see <see cref="SettlesAt"/>); unset for every other clip.</summary>
+    public AmbientRest Rest { get; private set; }
+
+    /// <summary>
+    /// Marks a looping clip as decoration: once nobody has used the game for a while (<see cref="AmbientMotion"/>) it
+    /// slows to a stop on the moment <paramref name="at"/> seconds in, or any <paramref name="every"/> seconds from
+    /// there (0: once a loop), and plays on when the game wakes.
+    /// </summary>
+    /// <exception cref="InvalidOperationException">The clip does not loop: it comes to its end by itself.</exception>
+    public AnimationClip SettlesAt(float at = 0f, float every = 0f)
+    {
+        if (!Loop || Length <= 0)
+        {
+            throw new InvalidOperationException("Only a looping clip can settle; one that does not loop stops at its end.");
+        }
+        Rest = new AmbientRest(at, every > 0 ? every : Length);
+        return this;
+    }
 
     /// <summary>Moves the local position offset from <paramref name="from"/> to <paramref name="to"/>.</summary>
     public AnimationClip Move(Vector2 from, Vector2 to, float start, float duration, EaseType ease = EaseType.Linear) =>

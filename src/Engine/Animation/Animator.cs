@@ -1,4 +1,5 @@
 using System.Numerics;
+using Glimmerfall.Engine.Ambient;
 using Glimmerfall.Engine.Core;
 using Glimmerfall.Engine.Tweening;
 
@@ -15,6 +16,8 @@ namespace Glimmerfall.Engine.Animation;
 /// <para>A trigger stays set until a transition uses it or <see cref="ResetTrigger"/> clears it. Unknown trigger and
 /// state names are logged as warnings. Disabling the animator puts the rest pose back, clears the triggers and
 /// returns it to the default state when it is enabled again.</para>
+/// <para>A state whose clip is decoration (<see cref="AnimationClip.SettlesAt"/>) settles on one of its moments of
+/// rest while the world's <see cref="AmbientMotion"/> rests, and plays on from there when it wakes.</para>
 /// </summary>
 public sealed class Animator : Behaviour
 {
@@ -22,6 +25,7 @@ public sealed class Animator : Behaviour
     private AnimatorState? _state;
     private int _stateIndex = -1;
     private float _time;
+    private AmbientPlayhead _playhead;
     private int _plays;
     private ulong _pending;
     private IFadeable? _fadeable;
@@ -143,7 +147,7 @@ public sealed class Animator : Behaviour
         AnimatorSystem.Of(World).Remove(this);
     }
 
-    internal void Tick(float scaledDelta, float unscaledDelta)
+    internal void Tick(float scaledDelta, float unscaledDelta, AmbientMotion ambient)
     {
         if (_state is null)
         {
@@ -160,7 +164,12 @@ public sealed class Animator : Behaviour
         }
         var clip = _state.Clip;
         var length = clip?.Length ?? 0f;
-        _time += UseUnscaledTime ? unscaledDelta : scaledDelta;
+        var delta = UseUnscaledTime ? unscaledDelta : scaledDelta;
+        if (clip is not null && clip.Rest.IsSet)
+        {
+            delta = _playhead.Step(ambient, _time, delta, clip.Rest);
+        }
+        _time += delta;
         if (clip is not null && clip.Loop && length > 0)
         {
             while (_time >= length)
@@ -206,6 +215,7 @@ public sealed class Animator : Behaviour
         _stateIndex = index;
         _state = _controller!.States[index];
         _time = 0;
+        _playhead = default;
         _plays = 0;
         _driven = _state.Clip?.Channels ?? PoseChannels.None;
         var transform = Transform;

@@ -1,3 +1,4 @@
+using Glimmerfall.Engine.Ambient;
 using Glimmerfall.Engine.Core;
 
 namespace Glimmerfall.Engine.Animation;
@@ -6,6 +7,7 @@ namespace Glimmerfall.Engine.Animation;
 internal sealed class AnimatorSystem : IFrameSystem
 {
     private readonly List<Animator?> _animators = new();
+    private AmbientMotion? _ambient;
     private bool _holes;
 
     public static AnimatorSystem Of(GameWorld world)
@@ -44,6 +46,7 @@ internal sealed class AnimatorSystem : IFrameSystem
     {
         var scaled = world.Time.DeltaTime;
         var unscaled = world.Time.UnscaledDeltaTime;
+        var ambient = _ambient ??= AmbientMotion.Of(world);
         var count = _animators.Count;
         for (var i = 0; i < count; i++)
         {
@@ -54,7 +57,7 @@ internal sealed class AnimatorSystem : IFrameSystem
             }
             try
             {
-                animator.Tick(scaled, unscaled);
+                animator.Tick(scaled, unscaled, ambient);
             }
             catch (Exception e)
             {

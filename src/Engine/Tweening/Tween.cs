@@ -1,3 +1,4 @@
+using Glimmerfall.Engine.Ambient;
 using Glimmerfall.Engine.Core;
 
 namespace Glimmerfall.Engine.Tweening;
@@ -30,6 +31,7 @@ public abstract class Tween
     internal float Overshoot = Ease.DefaultOvershoot;
     internal bool Unscaled;
     internal bool Relative;
+    internal bool Ambient;
     internal Action? StartCallback;
     internal Action? UpdateCallback;
     internal Action? CompleteCallback;
@@ -40,6 +42,7 @@ public abstract class Tween
     private bool _started;
     private bool _reachedEnd;
     private double _position;
+    private AmbientPlayhead _playhead;
 
     /// <summary>The id given with <see cref="TweenOptions.SetId{T}"/>, or null.</summary>
     public object? Id => IdValue;
@@ -124,6 +127,8 @@ public abstract class Tween
         Overshoot = Ease.DefaultOvershoot;
         Unscaled = false;
         Relative = false;
+        Ambient = false;
+        _playhead = default;
         StartCallback = null;
         UpdateCallback = null;
         CompleteCallback = null;
@@ -172,9 +177,16 @@ public abstract class Tween
         }
         if (EnsureStarted())
         {
+            if (Ambient)
+            {
+                step = _playhead.Step(Manager.Ambient, (float)_position, (float)step, AmbientRest);
+            }
             Goto(_position + step);
         }
     }
+
+    /// <summary>Where a looping tween is at rest: at its start, which a yoyo comes back to every second play.</summary>
+    private AmbientRest AmbientRest => new(0f, LoopCount == 1 ? 0f : Looping == LoopType.Yoyo ? 2f * Duration : Duration);
 
     /// <summary>Starts the tween if it has not started; false when it ended meanwhile (an OnStart killed it).</summary>
     internal bool EnsureStarted()

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Glimmerfall.Engine.Ambient;
 using Glimmerfall.Engine.Core;
 
 namespace Glimmerfall.Engine.Tweening;
@@ -15,11 +16,15 @@ public sealed class TweenManager : IFrameSystem
     private readonly Stack<Tweener> _tweeners = new();
     private readonly Stack<Sequence> _sequences = new();
     private int _serial;
+    private AmbientMotion? _ambient;
 
     internal TweenManager(GameWorld world) => World = world;
 
     /// <summary>The world whose frames play the tweens.</summary>
     public GameWorld World { get; }
+
+    /// <summary>The world's ambient motion, which decorative tweens settle with.</summary>
+    internal AmbientMotion Ambient => _ambient ??= AmbientMotion.Of(World);
 
     /// <summary>The ease a new tweener gets when none is set (sequences start linear).</summary>
     public EaseType DefaultEase { get; set; } = EaseType.OutQuad;

@@ -37,6 +37,17 @@ public static class TweenOptions
         return tween;
     }
 
+    /// <summary>
+    /// Marks a looping tween as decoration (a chest that pulses): once nobody has used the game for a while
+    /// (<see cref="Ambient.AmbientMotion"/>) it slows to a stop at its start value, where a yoyo comes back to every
+    /// second play, and plays on when the game wakes. A tween that plays once is not affected.
+    /// </summary>
+    public static T SetAmbient<T>(this T tween) where T : Tween
+    {
+        tween.Ambient = true;
+        return tween;
+    }
+
     /// <summary>Plays on real time, unaffected by the time scale (for example while the game is paused).</summary>
     public static T SetUnscaled<T>(this T tween, bool unscaled = true) where T : Tween
     {

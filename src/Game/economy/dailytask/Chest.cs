@@ -91,7 +91,7 @@ public sealed class Chest
         {
             if (!IsPulsing)
             {
-                _pulse = _button.Transform.ScaleTo(PulseScale, PulseSeconds).SetLoops(-1, LoopType.Yoyo);
+                _pulse = _button.Transform.ScaleTo(PulseScale, PulseSeconds).SetLoops(-1, LoopType.Yoyo).SetAmbient();
             }
         }
         else

@@ -1,4 +1,5 @@
 using System.Collections;
+using Glimmerfall.Engine.Ambient;
 using Glimmerfall.Engine.Core;
 using Glimmerfall.Engine.Rendering;
 using Glimmerfall.Engine.Tweening;
@@ -97,6 +98,7 @@ public class BaseScene : Behaviour
             return;
         }
         _currentPopups.Pop();
+        AmbientMotion.Of(World).Wake();
         if (_currentPanels.Count > 0)
         {
             RemovePanel(_currentPanels.Pop());
@@ -166,6 +168,7 @@ public class BaseScene : Behaviour
             SetCovered(_currentPopups.Peek(), true);
         }
         _currentPopups.Push(popupObject);
+        AmbientMotion.Of(World).Wake();
     }
 
     // A popup under another fades away while covered: its ribbon and close button would otherwise stick out round

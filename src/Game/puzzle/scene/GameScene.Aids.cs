@@ -1,4 +1,5 @@
 using System.Collections;
+using Glimmerfall.Engine.Ambient;
 
 namespace Glimmerfall.Game.Puzzle;
 
@@ -58,6 +59,8 @@ public sealed partial class GameScene
                 }
             }
             SuggestedMatch = true;
+            // The hint is news on a board nobody touches: it pulses a while before it holds still.
+            AmbientMotion.Of(World).Wake();
         }
         return true;
     }

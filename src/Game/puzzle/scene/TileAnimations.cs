@@ -15,9 +15,11 @@ internal static class TileAnimations
         var land = new AnimationClip(0.22f)
             .Scale(new Vector2(1.12f, 0.84f), Vector2.One, 0f, 0.22f, EaseType.OutBack)
             .Move(new Vector2(0, -0.1f), Vector2.Zero, 0f, 0.22f, EaseType.OutQuad);
+        // A hint left alone holds its group at the swell's top, so the group stays marked.
         var hint = new AnimationClip(0.9f, loop: true)
             .Scale(1f, 1.12f, 0f, 0.45f, EaseType.InOutSine)
-            .Scale(1.12f, 1f, 0.45f, 0.45f, EaseType.InOutSine);
+            .Scale(1.12f, 1f, 0.45f, 0.45f, EaseType.InOutSine)
+            .SettlesAt(0.45f);
         return new AnimatorController()
             .AddState(Idle)
             .AddState("Land", land, Idle)

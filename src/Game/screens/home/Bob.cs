@@ -1,14 +1,20 @@
 using System.Numerics;
+using Glimmerfall.Engine.Ambient;
 using Glimmerfall.Engine.Core;
 using Glimmerfall.Engine.UI;
 
 namespace Glimmerfall.Game.Screens.Home;
 
-/// <summary>Floats its object up and down (and a little sideways) around where the template put it, while it is active.</summary>
+/// <summary>
+/// Floats its object up and down (and a little sideways) around where the template put it, while it is active. It is
+/// decoration: left alone a while, it glides back to that place and stays until the game wakes.
+/// </summary>
 public sealed class Bob : Behaviour
 {
     private Vector2 _home;
     private float _time;
+    private AmbientPlayhead _playhead;
+    private AmbientMotion? _ambient;
 
     /// <summary>The largest offset from the resting place, in design units.</summary>
     public Vector2 Amplitude { get; set; } = new(0f, 14f);
@@ -35,7 +41,9 @@ public sealed class Bob : Behaviour
     /// <inheritdoc />
     protected override void Update()
     {
-        _time += World.Time.UnscaledDeltaTime;
+        // Half way through each swing the object passes its place upright with no sideways offset: its rest.
+        var rest = new AmbientRest((0.5f - Phase) * Period, Period);
+        _time += _playhead.Step(_ambient ??= AmbientMotion.Of(World), _time, World.Time.UnscaledDeltaTime, rest);
         var angle = MathF.Tau * ((_time / Period) + Phase);
         var wave = MathF.Sin(angle);
         ((RectTransform)Transform).AnchoredPosition = _home + new Vector2(Amplitude.X * MathF.Cos(angle * 0.5f), Amplitude.Y * wave);

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
+using Glimmerfall.Engine.Ambient;
 using Glimmerfall.Engine.Routines;
 using Glimmerfall.Engine.UI;
 using Glimmerfall.Game.Economy;
@@ -115,6 +116,8 @@ public sealed partial class HomeView
         yield return EnterDelay;
         m_Loading?.SetUIActive(false);
         m_InGame?.SetUIActive(true);
+        // A new panel came up: its decoration plays for the player to see, whatever the loading took.
+        AmbientMotion.Of(World).Wake();
         Utils.Upload("zest_giftcard_open", "", GiftCardOn ? "1" : "0", "");
         TimedTaskMgr.Get();
         TesseraManager.Instance.Online();

@@ -120,6 +120,7 @@ internal static class HomeViewTemplate
         var pulse = glow.GameObject.AddComponent<Pulse>();
         pulse.Scale = 1.06f;
         pulse.RestAlpha = 0.4f;
+        pulse.RestAtPeak = true;
         var face = TemplateParts.Stretch(world, "Face", play);
         TemplateParts.Image(face, "UI/ButtonGreen", sliced: true);
         var text = TemplateParts.Stretch(world, "Text", play);

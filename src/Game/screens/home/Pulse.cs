@@ -1,15 +1,21 @@
 using System.Numerics;
+using Glimmerfall.Engine.Ambient;
 using Glimmerfall.Engine.Core;
 using Glimmerfall.Engine.UI;
 
 namespace Glimmerfall.Game.Screens.Home;
 
-/// <summary>Breathes its object: the scale swells and settles, and its graphic's alpha with it, while it is active.</summary>
+/// <summary>
+/// Breathes its object: the scale swells and settles, and its graphic's alpha with it, while it is active. It is
+/// decoration: left alone a while, it comes to rest at its smallest or, with <see cref="RestAtPeak"/>, at its fullest.
+/// </summary>
 public sealed class Pulse : Behaviour
 {
     private Graphic? _graphic;
     private float _alpha = 1f;
     private float _time;
+    private AmbientPlayhead _playhead;
+    private AmbientMotion? _ambient;
 
     /// <summary>The scale at the swell's top (1 at rest).</summary>
     public float Scale { get; set; } = 1.08f;
@@ -19,6 +25,9 @@ public sealed class Pulse : Behaviour
 
     /// <summary>Seconds of one breath.</summary>
     public float Period { get; set; } = 1.4f;
+
+    /// <summary>Whether it rests at the swell's top (a halo that stays lit) rather than at its own size.</summary>
+    public bool RestAtPeak { get; set; }
 
     /// <inheritdoc />
     protected override void Awake()
@@ -30,7 +39,8 @@ public sealed class Pulse : Behaviour
     /// <inheritdoc />
     protected override void Update()
     {
-        _time += World.Time.UnscaledDeltaTime;
+        var rest = new AmbientRest(RestAtPeak ? Period * 0.5f : 0f, Period);
+        _time += _playhead.Step(_ambient ??= AmbientMotion.Of(World), _time, World.Time.UnscaledDeltaTime, rest);
         // 0 at rest, 1 at the top of the swell, easing in and out.
         var t = 0.5f - (0.5f * MathF.Cos(MathF.Tau * _time / Period));
         Transform.LocalScale = Vector2.One * (1f + ((Scale - 1f) * t));

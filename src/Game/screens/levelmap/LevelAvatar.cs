@@ -1,8 +1,10 @@
 using System.Collections;
 using System.Numerics;
+using Glimmerfall.Engine.Ambient;
 using Glimmerfall.Engine.Core;
 using Glimmerfall.Engine.Rendering;
 using Glimmerfall.Engine.Routines;
+using Glimmerfall.Engine.Tweening;
 using Glimmerfall.Engine.UI;
 using Glimmerfall.Game.Economy;
 using Glimmerfall.Game.Persistence;
@@ -12,7 +14,8 @@ namespace Glimmerfall.Game.Screens.Map;
 /// <summary>
 /// The player's avatar on the map, standing over the current level: the girl or the boy the settings chose, the
 /// reward mark of the level it stands on, a hand that points at it after three seconds, and a gentle float once it
-/// has arrived.
+/// has arrived. The float is decoration: left alone a while, the avatar glides down onto its place and stands there
+/// until the game wakes, when the float begins again from that place.
 /// </summary>
 public sealed class LevelAvatar : Behaviour
 {
@@ -24,6 +27,15 @@ public sealed class LevelAvatar : Behaviour
     /// 10 units over the 1920 design units of the screen's height.
     /// </summary>
     public const float FloatStep = 0.002f * LevelScene.WorldUnit;
+
+    /// <summary>Seconds the avatar takes to glide down onto its place when the map goes still.</summary>
+    public const float SettleSeconds = 0.8f;
+
+    private AmbientMotion? _ambient;
+    // How far the float has lifted the avatar from its place, and where a settle started from.
+    private float _lift;
+    private float _settleFrom = float.NaN;
+    private float _settled;
 
     /// <summary>The girl's picture.</summary>
     public Sprite? girlAvatarSprite;
@@ -105,7 +117,36 @@ public sealed class LevelAvatar : Behaviour
             return;
         }
         var dt = World.Time.DeltaTime;
-        avatar.LocalPosition += new Vector2(0, MathF.Sin(runningTime + dt) * FloatStep);
+        if ((_ambient ??= AmbientMotion.Of(World)).IsResting)
+        {
+            Settle(dt);
+            return;
+        }
+        _settleFrom = float.NaN;
+        var step = MathF.Sin(runningTime + dt) * FloatStep;
+        avatar.LocalPosition += new Vector2(0, step);
+        _lift += step;
         runningTime += 2 * dt;
+    }
+
+    // The float rises from the avatar's place and comes back to it each turn of runningTime, so it starts over from
+    // there: the lift eases out, and runningTime begins again at 0.
+    private void Settle(float dt)
+    {
+        if (float.IsNaN(_settleFrom))
+        {
+            _settleFrom = _lift;
+            _settled = 0f;
+        }
+        runningTime = 0f;
+        if (_lift == 0f)
+        {
+            return;
+        }
+        _settled += dt;
+        var u = Math.Min(1f, _settled / SettleSeconds);
+        var lift = u >= 1f ? 0f : _settleFrom * (1f - Ease.Evaluate(EaseType.InOutSine, u));
+        avatar!.LocalPosition += new Vector2(0, lift - _lift);
+        _lift = lift;
     }
 }

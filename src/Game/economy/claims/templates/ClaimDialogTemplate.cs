@@ -26,10 +26,10 @@ public static class ClaimDialogTemplate
     private static readonly Color Gold = Color.FromBytes(0xFF, 0xC8, 0x3A);
 
     private static readonly Lazy<AnimatorController> GlowSpin = new(static () =>
-        new AnimatorController().AddState("Spin", new AnimationClip(12f, loop: true).Rotate(0f, -360f, 0f, 12f)));
+        new AnimatorController().AddState("Spin", new AnimationClip(12f, loop: true).Rotate(0f, -360f, 0f, 12f).SettlesAt(0f, 1f)));
 
     private static readonly Lazy<AnimatorController> HeroPulse = new(static () =>
-        new AnimatorController().AddState("Pulse", Clips.Pulse(1.06f, 1.4f)));
+        new AnimatorController().AddState("Pulse", Clips.Pulse(1.06f, 1.4f).SettlesAt(0f, 0.7f)));
 
     /// <summary>The cash dialog: the red packet, and banknotes beside the amount.</summary>
     public static GameObject BuildCash(GameWorld world) =>

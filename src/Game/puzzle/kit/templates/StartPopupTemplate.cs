@@ -11,7 +11,7 @@ namespace Glimmerfall.Game.Puzzle.Kit.Templates;
 internal static class StartPopupTemplate
 {
     private static readonly Lazy<AnimatorController> FingerController =
-        new(static () => new AnimatorController().AddState("Point", Clips.Bob(18f, 0.9f)));
+        new(static () => new AnimatorController().AddState("Point", Clips.Bob(18f, 0.9f).SettlesAt(0f, 0.45f)));
 
     public static GameObject Build(GameWorld world)
     {

@@ -16,7 +16,7 @@ internal static class WinPopupTemplate
 {
     private static readonly Color Gold = Color.FromBytes(0xFF, 0xD2, 0x4A);
     private static readonly Lazy<AnimatorController> FingerController =
-        new(static () => new AnimatorController().AddState("Point", Clips.Bob(18f, 0.9f)));
+        new(static () => new AnimatorController().AddState("Point", Clips.Bob(18f, 0.9f).SettlesAt(0f, 0.45f)));
 
     public static GameObject Build(GameWorld world)
     {

@@ -34,9 +34,10 @@ public static class GuideTemplates
         .AddState("Tap", new AnimationClip(1.1f, loop: true)
             .Move(new Vector2(0, 0), new Vector2(-14, 18), 0f, 0.45f, EaseType.InOutSine)
             .Scale(1f, 0.9f, 0.45f, 0.15f, EaseType.OutQuad).Scale(0.9f, 1f, 0.6f, 0.2f, EaseType.OutQuad)
-            .Move(new Vector2(-14, 18), new Vector2(0, 0), 0.6f, 0.5f, EaseType.InOutSine)));
+            .Move(new Vector2(-14, 18), new Vector2(0, 0), 0.6f, 0.5f, EaseType.InOutSine)
+            .SettlesAt()));
 
-    private static readonly Lazy<AnimatorController> FramePulse = new(static () => new AnimatorController().AddState("Pulse", Clips.Pulse(1.03f, 1.2f)));
+    private static readonly Lazy<AnimatorController> FramePulse = new(static () => new AnimatorController().AddState("Pulse", Clips.Pulse(1.03f, 1.2f).SettlesAt(0f, 0.6f)));
 
     /// <summary>Registers the view's template with <paramref name="world"/>.</summary>
     public static void Register(GameWorld world) => world.Resources.RegisterTemplate(GuideView.TemplatePath, BuildView);

@@ -14,7 +14,7 @@ namespace Glimmerfall.Game.Screens.Map.Templates;
 /// </summary>
 public static class AvatarTemplate
 {
-    private static readonly Lazy<AnimatorController> HandBob = new(static () => new AnimatorController().AddState("Point", Clips.Bob(16f, 0.9f)));
+    private static readonly Lazy<AnimatorController> HandBob = new(static () => new AnimatorController().AddState("Point", Clips.Bob(16f, 0.9f).SettlesAt(0f, 0.45f)));
 
     /// <summary>Builds the avatar.</summary>
     public static GameObject Build(GameWorld world)

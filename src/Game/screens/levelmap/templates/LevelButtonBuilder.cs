@@ -21,7 +21,9 @@ public static class LevelButtonBuilder
     private static readonly Lazy<AnimatorController> Shine = new(static () =>
         new AnimatorController().AddState("Shine", new AnimationClip(6f, loop: true).Rotate(0f, -360f, 0f, 6f)
             .Scale(1f, 1.08f, 0f, 1.5f, Engine.Tweening.EaseType.InOutSine).Scale(1.08f, 1f, 1.5f, 1.5f, Engine.Tweening.EaseType.InOutSine)
-            .Scale(1f, 1.08f, 3f, 1.5f, Engine.Tweening.EaseType.InOutSine).Scale(1.08f, 1f, 4.5f, 1.5f, Engine.Tweening.EaseType.InOutSine)));
+            .Scale(1f, 1.08f, 3f, 1.5f, Engine.Tweening.EaseType.InOutSine).Scale(1.08f, 1f, 4.5f, 1.5f, Engine.Tweening.EaseType.InOutSine)
+            // Every 1.5 s the twelve rays have turned a whole number of their spacing and the swell is at an end.
+            .SettlesAt(0f, 1.5f)));
 
     /// <summary>Builds the button numbered <paramref name="number"/> at <paramref name="place"/> (piece space) under <paramref name="piece"/>.</summary>
     public static LevelButton Build(GameWorld world, RectTransform piece, int number, Vector2 place)

@@ -14,11 +14,13 @@ namespace Glimmerfall.Game.Screens.Map.Templates;
 /// </summary>
 public static class MapPieceBuilder
 {
+    // The four arms look alike every quarter turn: the sails may stop upright at any of them.
     private static readonly Lazy<AnimatorController> Sails = new(static () =>
-        new AnimatorController().AddState("Turn", new AnimationClip(9f, loop: true).Rotate(0f, -360f, 0f, 9f)));
+        new AnimatorController().AddState("Turn", new AnimationClip(9f, loop: true).Rotate(0f, -360f, 0f, 9f).SettlesAt(0f, 9f / 4f)));
 
+    // The lamp rests at its own size or at the pulse's top.
     private static readonly Lazy<AnimatorController> Beam = new(static () =>
-        new AnimatorController().AddState("Glow", Clips.Pulse(1.35f, 2.4f)));
+        new AnimatorController().AddState("Glow", Clips.Pulse(1.35f, 2.4f).SettlesAt(0f, 1.2f)));
 
     /// <summary>Builds piece <paramref name="piece"/> under <paramref name="content"/>.</summary>
     public static LevelMap Build(GameWorld world, RectTransform content, int piece, int firstLevel)

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
+using Glimmerfall.Engine.Ambient;
 using Glimmerfall.Engine.Core;
 using Glimmerfall.Engine.Routines;
 using Glimmerfall.Engine.UI;
@@ -121,6 +122,7 @@ public abstract class BaseView : IView
             return;
         }
         UIMgr.Instance.ShowView(this);
+        AmbientMotion.Of(World).Wake();
         OnShow();
     }
 
@@ -137,6 +139,7 @@ public abstract class BaseView : IView
         }
         root.GameObject.SetActive(false);
         UIMgr.Instance.CloseView(this);
+        AmbientMotion.Of(World).Wake();
         OnClose();
     }
 
