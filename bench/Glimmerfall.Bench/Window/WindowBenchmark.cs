@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Glimmerfall.Desktop;
+using Glimmerfall.Engine.Ambient;
 using Glimmerfall.Engine.Core;
 using Glimmerfall.Engine.Raylib.Window;
 using Glimmerfall.Engine.Rendering;
@@ -46,6 +47,8 @@ internal static class WindowBenchmark
     {
         var meter = new PhaseMeter();
         var results = new Dictionary<string, List<PhaseFigures>>();
+        // These phases weigh drawing with the hint moving; decoration that settles is the still screens' benchmark.
+        AmbientMotion.Of(world).SettleAfter = float.PositiveInfinity;
         var scene = WaitForPlay(window, world);
         var frame = RecordedFrame.From(window.Painter.Frame, window.Textures, IsDynamic);
         using var bare = new BareLoop(frame, window.Painter.Grey);

@@ -12,6 +12,7 @@ namespace Glimmerfall.Game.Screens.Home;
 public sealed class Bob : Behaviour
 {
     private Vector2 _home;
+    private float _homeTilt;
     private float _time;
     private AmbientPlayhead _playhead;
     private AmbientMotion? _ambient;
@@ -25,23 +26,27 @@ public sealed class Bob : Behaviour
     /// <summary>Where in the swing it starts, 0 to 1, so neighbours do not move in step.</summary>
     public float Phase { get; set; }
 
-    /// <summary>Degrees it tilts to each side as it swings; 0 keeps it upright.</summary>
+    /// <summary>Degrees it tilts to each side of the template's own tilt as it swings; 0 keeps that tilt.</summary>
     public float Tilt { get; set; }
 
     /// <inheritdoc />
-    protected override void Awake() => _home = ((RectTransform)Transform).AnchoredPosition;
+    protected override void Awake()
+    {
+        _home = ((RectTransform)Transform).AnchoredPosition;
+        _homeTilt = Transform.LocalRotation;
+    }
 
     /// <inheritdoc />
     protected override void OnDisable()
     {
         ((RectTransform)Transform).AnchoredPosition = _home;
-        Transform.LocalRotation = 0f;
+        Transform.LocalRotation = _homeTilt;
     }
 
     /// <inheritdoc />
     protected override void Update()
     {
-        // Half way through each swing the object passes its place upright with no sideways offset: its rest.
+        // Half way through each swing the object passes its own place and tilt with no sideways offset: its rest.
         var rest = new AmbientRest((0.5f - Phase) * Period, Period);
         _time += _playhead.Step(_ambient ??= AmbientMotion.Of(World), _time, World.Time.UnscaledDeltaTime, rest);
         var angle = MathF.Tau * ((_time / Period) + Phase);
@@ -49,7 +54,7 @@ public sealed class Bob : Behaviour
         ((RectTransform)Transform).AnchoredPosition = _home + new Vector2(Amplitude.X * MathF.Cos(angle * 0.5f), Amplitude.Y * wave);
         if (Tilt != 0f)
         {
-            Transform.LocalRotation = Tilt * wave;
+            Transform.LocalRotation = _homeTilt + (Tilt * wave);
         }
     }
 }

@@ -122,7 +122,6 @@ public abstract class BaseView : IView
             return;
         }
         UIMgr.Instance.ShowView(this);
-        AmbientMotion.Of(World).Wake();
         OnShow();
     }
 
@@ -208,7 +207,10 @@ public abstract class BaseView : IView
     /// <summary>Runs <paramref name="action"/> after <paramref name="seconds"/> of game time.</summary>
     public Routine CallLater(float seconds, Action action) => StartRoutine(After(seconds, action));
 
-    /// <summary>Activates the screen object and brings it in front of its siblings; false (and an error line) before the first open.</summary>
+    /// <summary>
+    /// Activates the screen object, brings it in front of its siblings and wakes resting decoration; false (and an error
+    /// line) before the first open.
+    /// </summary>
     protected bool ActivateAtFront()
     {
         var root = Root;
@@ -219,6 +221,8 @@ public abstract class BaseView : IView
         }
         root.GameObject.SetActive(true);
         root.SetAsLastSibling();
+        // A screen coming up is news to the player: the decoration around plays again.
+        AmbientMotion.Of(World).Wake();
         return true;
     }
 
