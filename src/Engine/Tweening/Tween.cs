@@ -179,14 +179,14 @@ public abstract class Tween
         {
             if (Ambient)
             {
-                step = _playhead.Step(Manager.Ambient, (float)_position, (float)step, AmbientRest);
+                step = _playhead.Step(Manager.Ambient, (float)_position, (float)step, RestPoints);
             }
             Goto(_position + step);
         }
     }
 
     /// <summary>Where a looping tween is at rest: at its start, which a yoyo comes back to every second play.</summary>
-    private AmbientRest AmbientRest => new(0f, LoopCount == 1 ? 0f : Looping == LoopType.Yoyo ? 2f * Duration : Duration);
+    private AmbientRest RestPoints => new(0f, LoopCount == 1 ? 0f : Looping == LoopType.Yoyo ? 2f * Duration : Duration);
 
     /// <summary>Starts the tween if it has not started; false when it ended meanwhile (an OnStart killed it).</summary>
     internal bool EnsureStarted()

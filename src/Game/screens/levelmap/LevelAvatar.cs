@@ -35,7 +35,7 @@ public sealed class LevelAvatar : Behaviour
     // How far the float has lifted the avatar from its place, and where a settle started from.
     private float _lift;
     private float _settleFrom = float.NaN;
-    private float _settled;
+    private float _settleTime;
 
     /// <summary>The girl's picture.</summary>
     public Sprite? girlAvatarSprite;
@@ -136,15 +136,15 @@ public sealed class LevelAvatar : Behaviour
         if (float.IsNaN(_settleFrom))
         {
             _settleFrom = _lift;
-            _settled = 0f;
+            _settleTime = 0f;
         }
         runningTime = 0f;
         if (_lift == 0f)
         {
             return;
         }
-        _settled += dt;
-        var u = Math.Min(1f, _settled / SettleSeconds);
+        _settleTime += dt;
+        var u = Math.Min(1f, _settleTime / SettleSeconds);
         var lift = u >= 1f ? 0f : _settleFrom * (1f - Ease.Evaluate(EaseType.InOutSine, u));
         avatar!.LocalPosition += new Vector2(0, lift - _lift);
         _lift = lift;
