@@ -2,9 +2,13 @@ using System.Numerics;
 using Glimmerfall.Engine.Headless;
 using Glimmerfall.Engine.UI;
 using Glimmerfall.Game.Economy;
+using Glimmerfall.Game.Economy.Claims;
+using Glimmerfall.Game.Economy.Welfare;
+using Glimmerfall.Game.Economy.Welfare.Templates;
 using Glimmerfall.Game.Persistence;
 using Glimmerfall.Game.Puzzle.Kit;
 using Glimmerfall.Game.Puzzle.Kit.Templates;
+using Glimmerfall.Game.Puzzle.LevelEnd.Templates;
 using Glimmerfall.Game.Puzzle.Popups;
 using Glimmerfall.Game.Screens.Map;
 using Glimmerfall.Game.UI.Framework;
@@ -157,6 +161,51 @@ public class LevelViewTests
         map.Game.StepSeconds(1.05);
 
         Assert.Equal(shown, map.Game.Find(Bar + "FreeLuckyDogButton/reddot")!.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(40, true)]
+    [InlineData(10, false)]
+    public void The_lucky_draw_button_opens_the_red_packet_its_dot_shows_in_the_welfare_centre_else_the_hosts_page(int minutesSinceLast, bool packetWaits)
+    {
+        var map = new MapGame(3, beforeStart: m =>
+        {
+            LevelEndTemplates.Register(m.World);
+            WalfareTemplates.Register(m.World);
+            TimeMgr.Instance.SyncTime(m.Game.LocalClock.Now);
+            LocalPrefsMgr.Instance.LastClaimAutoRedPacketTimestamp =
+                TimeUtil.ToTimeStamp(TimeMgr.Instance.NowTime.AddMinutes(-minutesSinceLast));
+        });
+        var dot = map.Game.Find(Bar + "FreeLuckyDogButton/reddot")!;
+        map.Game.StepSeconds(1.05);
+        Assert.Equal(packetWaits, dot.ActiveSelf);
+
+        map.Game.TapNode(Bar + "FreeLuckyDogButton");
+        map.Game.StepSeconds(0.6);
+
+        Assert.Equal(packetWaits ? 0 : 1, map.Services.Host.CallsOf("OpenDetail").Count);
+        Assert.Equal(packetWaits, UIMgr.GetState<WalfareCenter>() == EViewState.Open);
+        if (!packetWaits)
+        {
+            return;
+        }
+        // The centre opened the packet as it showed: its claim dialog pays the red-packet row.
+        var claim = UIMgr.GetView<PointClaimDialog>();
+        Assert.Equal(EViewState.Open, UIMgr.GetState<PointClaimDialog>());
+        claim.OnClickClaim();
+        if (claim.IsDoublePanelShown)
+        {
+            claim.OnClickNoThanks();
+        }
+        Assert.Equal(500, GameModel.Instance.NumCoins);
+        map.Game.StepSeconds(0.5);
+        map.Game.TapNode("UIRoot/UICanvas/Main/WalfareCenter/" + WalfareCenter.BackButtonPath);
+        map.Game.StepSeconds(1.2);
+
+        Assert.Equal(EViewState.Open, UIMgr.GetState<LevelView>());
+        Assert.False(dot.ActiveSelf);
+        map.Game.TapNode(Bar + "FreeLuckyDogButton");
+        Assert.Single(map.Services.Host.CallsOf("OpenDetail"));
     }
 
     [Theory]

@@ -1,11 +1,14 @@
 using Glimmerfall.Engine.Headless;
 using Glimmerfall.Game.Economy;
+using Glimmerfall.Game.Economy.Claims;
 using Glimmerfall.Game.Economy.DailyTasks;
+using Glimmerfall.Game.Economy.Welfare;
 using Glimmerfall.Game.Host;
 using Glimmerfall.Game.Persistence;
 using Glimmerfall.Game.Puzzle.Kit;
 using Glimmerfall.Game.Screens;
 using Glimmerfall.Game.Screens.Home;
+using Glimmerfall.Game.Tests.Economy;
 using Glimmerfall.Game.UI.Framework;
 
 namespace Glimmerfall.Game.Tests.Screens;
@@ -282,6 +285,43 @@ public sealed class HomeViewTests
         home.Game.StepSeconds(2.5);
 
         Assert.Single(home.Infos, l => l == "Scene loaded: LevelScene");
+    }
+
+    [Fact]
+    public void A_waiting_red_packet_lights_the_lucky_draw_dot_and_the_button_opens_it_in_the_welfare_centre()
+    {
+        const string button = "UIRoot/UICanvas/Main/HomeView/" + HomeView.ButtonsPath + "/FreeLuckyDogButton";
+        var home = new HomeGame().WithTime();
+        home.AddTable("LuckyDogCfg", Rows.Json(Rows.Row(401, day: -1, life: -1, ELuckyDogRewardType.Point, value: 200, lotteryType: 2)));
+        home.Start();
+        // Past the first-play guide, whose mask leaves only the play button to tap.
+        LocalPrefsMgr.Instance.NextLevel = 3;
+        EnterGame(home);
+        home.Game.StepSeconds(1.1);
+        var dot = home.Node(HomeView.ButtonsPath + "/FreeLuckyDogButton/reddot")!;
+        Assert.True(dot.ActiveSelf);
+
+        home.Game.TapNode(button);
+        home.Game.StepSeconds(0.6);
+
+        Assert.Empty(home.Host.CallsOf("OpenDetail"));
+        Assert.Equal(EViewState.Open, UIMgr.GetState<WalfareCenter>());
+        var claim = UIMgr.GetView<PointClaimDialog>();
+        Assert.Equal(EViewState.Open, UIMgr.GetState<PointClaimDialog>());
+        claim.OnClickClaim();
+        if (claim.IsDoublePanelShown)
+        {
+            claim.OnClickNoThanks();
+        }
+        Assert.Equal(1200 + 200, GameModel.Instance.NumCoins);
+        home.Game.StepSeconds(0.5);
+        home.Game.TapNode("UIRoot/UICanvas/Main/WalfareCenter/" + WalfareCenter.BackButtonPath);
+        home.Game.StepSeconds(1.2);
+
+        Assert.Equal(EViewState.Open, UIMgr.GetState<HomeView>());
+        Assert.False(dot.ActiveSelf);
+        home.Game.TapNode(button);
+        Assert.Single(home.Host.CallsOf("OpenDetail"));
     }
 
     private static HomeGame EnteredHome(int nextLevel = 1)

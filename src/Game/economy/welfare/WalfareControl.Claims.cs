@@ -1,7 +1,9 @@
 using Glimmerfall.Game.Economy.Claims;
 using Glimmerfall.Game.Economy.DailyTasks;
+using Glimmerfall.Game.Host;
 using Glimmerfall.Game.Persistence;
 using Glimmerfall.Game.UI.Framework;
+using Glimmerfall.Game.UI.Transitions;
 
 namespace Glimmerfall.Game.Economy.Welfare;
 
@@ -47,6 +49,20 @@ public sealed partial class WalfareControl
             LocalPrefsMgr.Instance.LastClaimAutoRedPacketTimestamp = TimeUtil.ToTimeStamp(TimeMgr.Instance.NowTime);
             OpenClaimDialog(kind, draw, () => RequestLuckyDogReward(EWalfareReward.RedPacket, null, kind));
         });
+    }
+
+    /// <summary>
+    /// The free lucky draw button of the home screen and the map. Its red dot shows while a red packet waits, so then
+    /// it leads to the welfare centre, which opens the packet as it shows; otherwise to the host's lucky draw page.
+    /// </summary>
+    public void OpenFreeLuckyDog()
+    {
+        if (IsRedPacketReady())
+        {
+            Transition.OpenFullView(UIMgr.GetView<WalfareCenter>());
+            return;
+        }
+        LoomToPlatform.OpenDetail();
     }
 
     private static void OpenClaimDialog(ELuckyDogRewardType type, Func<LuckyDogCfg?> open, Func<LuckyDogCfg?>? doubled)

@@ -74,8 +74,8 @@ public sealed partial class HomeView
     /// <summary>The daily task screen, behind the fade.</summary>
     public void OnClickDailyTask() => Transition.OpenFullView(UIMgr.GetView<DailyTaskDialog>());
 
-    /// <summary>The host's free lucky draw page.</summary>
-    public void OnClickFreeLuckyDog() => LoomToPlatform.OpenDetail();
+    /// <summary>The waiting red packet in the welfare centre, else the host's free lucky draw page.</summary>
+    public void OnClickFreeLuckyDog() => WalfareControl.Instance.OpenFreeLuckyDog();
 
     /// <summary>The host's cash-out page.</summary>
     public void OnClickRedeem() => GameControl.Instance.OpenRedeem();

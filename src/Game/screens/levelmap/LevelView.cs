@@ -161,8 +161,8 @@ public sealed class LevelView : FullView
     /// <summary>The daily task screen, behind the full-view fade.</summary>
     public void OnClickDailyTask() => MapHooks.Of(World).OpenDailyTasks();
 
-    /// <summary>The host's lucky draw page.</summary>
-    public void OnClickFreeLuckyDog() => LoomToPlatform.OpenDetail();
+    /// <summary>The waiting red packet in the welfare centre, else the host's lucky draw page.</summary>
+    public void OnClickFreeLuckyDog() => WalfareControl.Instance.OpenFreeLuckyDog();
 
     /// <summary>The settings popup on the map scene.</summary>
     public void OnClicSetting()
