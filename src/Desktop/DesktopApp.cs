@@ -222,7 +222,7 @@ public static class DesktopApp
         {
             throw new StartupFault(ExitCodes.DataUnusable, $"cannot open the host's account file {e.Path}: {e.Fault}", e);
         }
-        catch (Exception e) when (e is Microsoft.Data.Sqlite.SqliteException or FormatException or InvalidCastException or OverflowException)
+        catch (Exception e) when (e is SqliteErrorException or InvalidDataException or FormatException or OverflowException)
         {
             // The file opened but its rows are not what the host wrote (edited by hand, say).
             throw new StartupFault(ExitCodes.DataUnusable,

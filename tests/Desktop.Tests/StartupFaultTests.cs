@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Runtime.InteropServices;
+using Microsoft.Data.Sqlite;
 
 namespace Glimmerfall.Desktop.Tests;
 
@@ -52,6 +53,31 @@ public sealed partial class StartupFaultTests : IDisposable
 
         Assert.Equal(ExitCodes.DataUnusable, code);
         AssertOneClearLine(output, "is a file");
+    }
+
+    [SkippableWindowTheory]
+    [InlineData("SELECT RAISE(ABORT, 'no new accounts')", "no new accounts")]
+    [InlineData("SELECT RAISE(IGNORE)", "no account row")]
+    public void A_host_file_edited_so_its_account_cannot_be_made_exits_with_code_4(string trigger, string expected)
+    {
+        var data = Path.Combine(_root.FullName, "data");
+        Directory.CreateDirectory(data);
+        using (new Desktop.Host.HostDatabase(data))
+        {
+        }
+        using (var connection = new SqliteConnection($"Data Source={Path.Combine(data, Desktop.Host.HostDatabase.FileName)};Pooling=False"))
+        {
+            connection.Open();
+            using var command = connection.CreateCommand();
+            command.CommandText = $"CREATE TRIGGER refuse BEFORE INSERT ON account BEGIN {trigger}; END;";
+            command.ExecuteNonQuery();
+        }
+
+        var (code, output) = GameProcess.Run(["--data-dir", data, "--demo", "empty", "--frames", "5"]);
+
+        Assert.Equal(ExitCodes.DataUnusable, code);
+        AssertOneClearLine(output, "cannot use the host's account file");
+        Assert.Contains(expected, output);
     }
 
     [SkippableWindowFact]

@@ -36,7 +36,7 @@ public sealed class EventRecorder
             ("$time", _clock.GetUtcNow().ToString("O", CultureInfo.InvariantCulture)), ("$channel", channel),
             ("$code", operationCode ?? ""), ("$object", statisticsObject ?? ""), ("$entrance", entrance ?? ""),
             ("$tab", tab ?? ""), ("$remark", remark ?? ""));
-        insert.ExecuteNonQuery();
+        insert.Run();
         _log.Info($"Desktop host event [{channel}] {operationCode} obj={statisticsObject} ent={entrance} tab={tab} remark={remark}");
     }
 }

@@ -20,14 +20,17 @@ public sealed class HostAccount
                    "INSERT OR IGNORE INTO account(id, user_id, created) VALUES(1, $user, $time)",
                    ("$user", Guid.NewGuid().ToString("N")), ("$time", Now())))
         {
-            create.ExecuteNonQuery();
+            create.Run();
         }
-        using var read = database.Command("SELECT user_id, coins, cash FROM account WHERE id = 1");
-        using var row = read.ExecuteReader();
-        row.Read();
-        UserId = row.GetString(0);
-        Coins = row.GetInt64(1);
-        Cash = decimal.Parse(row.GetString(2), NumberStyles.Number, CultureInfo.InvariantCulture);
+        using var row = database.Command("SELECT user_id, coins, cash FROM account WHERE id = 1");
+        if (!row.Step())
+        {
+            // Only a file edited by hand (a trigger that drops the insert, say) gets here.
+            throw new InvalidDataException("host.db has no account row");
+        }
+        UserId = row.Text(0) ?? "";
+        Coins = row.Int64(1);
+        Cash = decimal.Parse(row.Text(2) ?? "", NumberStyles.Number, CultureInfo.InvariantCulture);
     }
 
     /// <summary>The user's id, the same in every run on this data directory.</summary>
@@ -45,23 +48,20 @@ public sealed class HostAccount
         var newCoins = checked(Coins + coins);
         var newCash = Cash + cash;
         var time = Now();
-        using (var transaction = _database.Begin())
+        _database.InTransaction(() =>
         {
             using (var update = _database.Command("UPDATE account SET coins = $coins, cash = $cash WHERE id = 1",
                        ("$coins", newCoins), ("$cash", Text(newCash))))
             {
-                update.ExecuteNonQuery();
+                update.Run();
             }
-            using (var entry = _database.Command(
-                       "INSERT INTO ledger(time, reason, coins, cash, coins_after, cash_after) " +
-                       "VALUES($time, $reason, $coins, $cash, $coinsAfter, $cashAfter)",
-                       ("$time", time), ("$reason", reason), ("$coins", coins), ("$cash", Text(cash)),
-                       ("$coinsAfter", newCoins), ("$cashAfter", Text(newCash))))
-            {
-                entry.ExecuteNonQuery();
-            }
-            transaction.Commit();
-        }
+            using var entry = _database.Command(
+                "INSERT INTO ledger(time, reason, coins, cash, coins_after, cash_after) " +
+                "VALUES($time, $reason, $coins, $cash, $coinsAfter, $cashAfter)",
+                ("$time", time), ("$reason", reason), ("$coins", coins), ("$cash", Text(cash)),
+                ("$coinsAfter", newCoins), ("$cashAfter", Text(newCash)));
+            entry.Run();
+        });
         // Only once the file has it, so a failed write leaves the balances the file still holds.
         Coins = newCoins;
         Cash = newCash;

@@ -1,5 +1,4 @@
 using Glimmerfall.Engine.Storage;
-using Microsoft.Data.Sqlite;
 
 namespace Glimmerfall.Desktop.Host;
 
@@ -33,7 +32,10 @@ public sealed class HostDatabase : IDisposable
         ["events"] = ["id", "time", "channel", "operation_code", "statistics_object", "entrance", "tab", "remark"],
     };
 
-    private readonly SqliteConnection _connection;
+    // The host writes from the game's thread too, but seldom; a lock held by another program is waited out longer.
+    private static readonly TimeSpan BusyTimeout = TimeSpan.FromSeconds(5);
+
+    private readonly SqliteDatabase _database;
 
     /// <summary>
     /// Opens (or creates) host.db in <paramref name="dataDirectory"/>, which must exist. A damaged, read-only or
@@ -43,33 +45,32 @@ public sealed class HostDatabase : IDisposable
     public HostDatabase(string dataDirectory)
     {
         FilePath = Path.GetFullPath(Path.Combine(dataDirectory, FileName));
-        _connection = new SqliteConnection(new SqliteConnectionStringBuilder
-        {
-            DataSource = FilePath,
-            Mode = SqliteOpenMode.ReadWriteCreate,
-            // A pooled connection would keep the file open after Dispose.
-            Pooling = false,
-            DefaultTimeout = 5,
-        }.ToString());
         try
         {
-            _connection.Open();
-            SqliteFileChecks.Run(_connection, FilePath, Tables);
-            Execute("PRAGMA journal_mode = WAL");
-            Execute("PRAGMA synchronous = FULL");
+            _database = SqliteDatabase.Open(FilePath, BusyTimeout);
+        }
+        catch (SqliteErrorException e)
+        {
+            throw Unusable(e);
+        }
+        try
+        {
+            SqliteFileChecks.Run(_database, FilePath, Tables);
+            _database.Execute("PRAGMA journal_mode = WAL");
+            _database.Execute("PRAGMA synchronous = FULL");
             foreach (var statement in Schema)
             {
-                Execute(statement);
+                _database.Execute(statement);
             }
         }
-        catch (SqliteException e)
+        catch (SqliteErrorException e)
         {
-            _connection.Dispose();
-            throw new KeyValueStoreException(FilePath, "the host's database cannot be used: " + e.Message, e);
+            _database.Dispose();
+            throw Unusable(e);
         }
         catch
         {
-            _connection.Dispose();
+            _database.Dispose();
             throw;
         }
     }
@@ -77,28 +78,36 @@ public sealed class HostDatabase : IDisposable
     /// <summary>The database file, as a full path.</summary>
     public string FilePath { get; }
 
-    /// <summary>A command on this file with <paramref name="sql"/> and its parameters as (name, value) pairs.</summary>
-    internal SqliteCommand Command(string sql, params (string Name, object Value)[] parameters)
+    /// <summary>
+    /// A statement on this file with <paramref name="sql"/> and its parameters bound from (name, value) pairs; the
+    /// caller disposes it.
+    /// </summary>
+    /// <exception cref="SqliteErrorException">The statement cannot be compiled or a value bound.</exception>
+    internal SqliteStatement Command(string sql, params (string Name, object Value)[] parameters)
     {
-        var command = _connection.CreateCommand();
-        command.CommandText = sql;
-        foreach (var (name, value) in parameters)
+        var statement = _database.Prepare(sql);
+        try
         {
-            command.Parameters.AddWithValue(name, value);
+            foreach (var (name, value) in parameters)
+            {
+                statement.Bind(name, value);
+            }
         }
-        return command;
+        catch
+        {
+            statement.Dispose();
+            throw;
+        }
+        return statement;
     }
 
-    /// <summary>Starts a transaction; the commands made until it ends take part in it.</summary>
-    internal SqliteTransaction Begin() => _connection.BeginTransaction();
+    /// <summary>Runs <paramref name="change"/>'s statements as one transaction, undone whole when one fails.</summary>
+    /// <exception cref="SqliteErrorException">The transaction failed and changed nothing.</exception>
+    internal void InTransaction(Action change) => _database.WriteTransaction(change);
 
     /// <summary>Closes the file.</summary>
-    public void Dispose() => _connection.Dispose();
+    public void Dispose() => _database.Dispose();
 
-    private void Execute(string sql)
-    {
-        using var command = _connection.CreateCommand();
-        command.CommandText = sql;
-        command.ExecuteNonQuery();
-    }
+    private KeyValueStoreException Unusable(SqliteErrorException e) =>
+        new(FilePath, "the host's database cannot be used: " + e.Message, e);
 }

@@ -1,87 +1,59 @@
-using Microsoft.Data.Sqlite;
-
 namespace Glimmerfall.Engine.Storage;
 
-/// <summary>The store's prepared commands, made once the file has its entries table.</summary>
+/// <summary>The store's statements, compiled once the file has its entries table and reused for every call.</summary>
 internal sealed class SqliteCommands : IDisposable
 {
-    private readonly SqliteParameter _writeKind;
-    private readonly SqliteParameter _writeValue;
+    private readonly SqliteStatement[] _all;
 
-    public SqliteCommands(SqliteConnection connection)
+    public SqliteCommands(SqliteDatabase database)
     {
-        ReadEntry = new KeyCommand(connection, "SELECT kind, value FROM entries WHERE key = $key");
-        Delete = new KeyCommand(connection, "DELETE FROM entries WHERE key = $key");
-        Write = new KeyCommand(connection,
-            "INSERT INTO entries(key, kind, value) VALUES($key, $kind, $value) " +
-            "ON CONFLICT(key) DO UPDATE SET kind = excluded.kind, value = excluded.value");
-        _writeKind = Write.Command.Parameters.Add("$kind", SqliteType.Text);
-        _writeValue = Write.Command.Parameters.Add("$value", SqliteType.Text);
-        DeleteAll = Prepared(connection, "DELETE FROM entries");
-        Keys = Prepared(connection, "SELECT key FROM entries ORDER BY key");
-    }
-
-    public KeyCommand ReadEntry { get; }
-
-    public KeyCommand Delete { get; }
-
-    public KeyCommand Write { get; }
-
-    public SqliteCommand DeleteAll { get; }
-
-    public SqliteCommand Keys { get; }
-
-    /// <summary>The write command bound to one value of <paramref name="kind"/>.</summary>
-    public SqliteCommand Bind(string key, string kind, object value)
-    {
-        _writeKind.Value = kind;
-        _writeValue.SqliteType = kind switch
+        var made = new List<SqliteStatement>(5);
+        SqliteStatement Prepare(string sql)
         {
-            "int" => SqliteType.Integer,
-            "float" => SqliteType.Real,
-            _ => SqliteType.Text,
-        };
-        _writeValue.Value = value;
-        return Write.Bind(key);
+            var statement = database.Prepare(sql);
+            made.Add(statement);
+            return statement;
+        }
+        try
+        {
+            ReadEntry = Prepare("SELECT kind, value FROM entries WHERE key = ?1");
+            Delete = Prepare("DELETE FROM entries WHERE key = ?1");
+            Write = Prepare(
+                "INSERT INTO entries(key, kind, value) VALUES(?1, ?2, ?3) " +
+                "ON CONFLICT(key) DO UPDATE SET kind = excluded.kind, value = excluded.value");
+            DeleteAll = Prepare("DELETE FROM entries");
+            Keys = Prepare("SELECT key FROM entries ORDER BY key");
+        }
+        catch
+        {
+            made.ForEach(statement => statement.Dispose());
+            throw;
+        }
+        _all = [.. made];
     }
+
+    /// <summary>Parameter 1: the key; rows of (kind, value).</summary>
+    public SqliteStatement ReadEntry { get; }
+
+    /// <summary>Parameter 1: the key.</summary>
+    public SqliteStatement Delete { get; }
+
+    /// <summary>Parameters 1 to 3: the key, the kind and the value.</summary>
+    public SqliteStatement Write { get; }
+
+    public SqliteStatement DeleteAll { get; }
+
+    /// <summary>Rows of one key each, in ordinal order.</summary>
+    public SqliteStatement Keys { get; }
+
+    /// <summary>Stores <paramref name="value"/> of <paramref name="kind"/> under <paramref name="key"/>.</summary>
+    public void Store(string key, string kind, object? value) => Write.Bind(1, key).Bind(2, kind).Bind(3, value).Run();
 
     public void Dispose()
     {
-        foreach (var command in new[] { ReadEntry, Delete, Write })
+        foreach (var statement in _all)
         {
-            command.Command.Dispose();
-        }
-        DeleteAll.Dispose();
-        Keys.Dispose();
-    }
-
-    private static SqliteCommand Prepared(SqliteConnection connection, string sql)
-    {
-        var command = connection.CreateCommand();
-        command.CommandText = sql;
-        command.Prepare();
-        return command;
-    }
-
-    /// <summary>A prepared command whose first parameter is the key.</summary>
-    public sealed class KeyCommand
-    {
-        private readonly SqliteParameter _key;
-
-        public KeyCommand(SqliteConnection connection, string sql)
-        {
-            Command = connection.CreateCommand();
-            Command.CommandText = sql;
-            _key = Command.Parameters.Add("$key", SqliteType.Text);
-            Command.Prepare();
-        }
-
-        public SqliteCommand Command { get; }
-
-        public SqliteCommand Bind(string key)
-        {
-            _key.Value = key;
-            return Command;
+            statement.Dispose();
         }
     }
 }

@@ -1,5 +1,3 @@
-using Microsoft.Data.Sqlite;
-
 namespace Glimmerfall.Engine.Storage;
 
 /// <summary>Turns SQLite's result codes into faults a player or a support desk can act on.</summary>
@@ -15,10 +13,9 @@ internal static class SqliteFaults
     private const int CannotOpen = 14;
     private const int NotADatabase = 26;
 
-    public static KeyValueStoreException Describe(string filePath, SqliteException error, TimeSpan busyTimeout)
+    public static KeyValueStoreException Describe(string filePath, SqliteErrorException error, TimeSpan busyTimeout)
     {
-        // Extended result codes carry the primary code in their low byte.
-        var fault = (error.SqliteErrorCode & 0xFF) switch
+        var fault = error.PrimaryCode switch
         {
             Busy or Locked => $"the file is locked by another program (gave up after {busyTimeout.TotalSeconds:0.#} s)",
             NotADatabase => "the file is not a SQLite database",

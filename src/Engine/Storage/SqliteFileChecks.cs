@@ -1,5 +1,3 @@
-using Microsoft.Data.Sqlite;
-
 namespace Glimmerfall.Engine.Storage;
 
 /// <summary>
@@ -10,15 +8,15 @@ namespace Glimmerfall.Engine.Storage;
 public static class SqliteFileChecks
 {
     /// <summary>
-    /// Runs the checks on the open <paramref name="connection"/> to <paramref name="filePath"/>, whose tables may
+    /// Runs the checks on <paramref name="database"/>, open on <paramref name="filePath"/>, whose tables may
     /// only be those of <paramref name="tables"/> (name → columns in order); returns the tables the file already has.
     /// </summary>
     /// <exception cref="KeyValueStoreException">The file is damaged, another program's, or read-only.</exception>
-    /// <exception cref="SqliteException">The file cannot be read at all (not a database, locked).</exception>
-    public static IReadOnlySet<string> Run(SqliteConnection connection, string filePath, IReadOnlyDictionary<string, string[]> tables)
+    /// <exception cref="SqliteErrorException">The file cannot be read at all (not a database, locked).</exception>
+    public static IReadOnlySet<string> Run(SqliteDatabase database, string filePath, IReadOnlyDictionary<string, string[]> tables)
     {
-        CheckIntegrity(connection, filePath);
-        var present = CheckSchema(connection, filePath, tables);
+        CheckIntegrity(database, filePath);
+        var present = CheckSchema(database, filePath, tables);
         CheckWritable(filePath);
         return present;
     }
@@ -26,28 +24,21 @@ public static class SqliteFileChecks
     // integrity_check, unlike quick_check, also compares every index with its table: a damaged index would
     // otherwise serve stale rows and let a write insert a second row for a key. It reads the whole file, which for
     // a file of a few hundred rows takes a few milliseconds.
-    private static void CheckIntegrity(SqliteConnection connection, string filePath)
+    private static void CheckIntegrity(SqliteDatabase database, string filePath)
     {
-        using var command = connection.CreateCommand();
-        command.CommandText = "PRAGMA integrity_check(1)";
-        var verdict = command.ExecuteScalar() as string;
+        var verdict = database.QueryText("PRAGMA integrity_check(1)");
         if (!string.Equals(verdict, "ok", StringComparison.Ordinal))
         {
             throw new KeyValueStoreException(filePath, "the file is corrupt: " + verdict);
         }
     }
 
-    private static HashSet<string> CheckSchema(SqliteConnection connection, string filePath, IReadOnlyDictionary<string, string[]> expected)
+    private static HashSet<string> CheckSchema(SqliteDatabase database, string filePath, IReadOnlyDictionary<string, string[]> expected)
     {
         var present = new HashSet<string>(StringComparer.Ordinal);
-        using (var command = connection.CreateCommand())
+        using (var tables = database.Prepare("SELECT name FROM sqlite_master WHERE type = 'table' AND name NOT LIKE 'sqlite_%'"))
         {
-            command.CommandText = "SELECT name FROM sqlite_master WHERE type = 'table' AND name NOT LIKE 'sqlite_%'";
-            using var reader = command.ExecuteReader();
-            while (reader.Read())
-            {
-                present.Add(reader.GetString(0));
-            }
+            ReadNames(tables, present);
         }
         var foreign = present.Where(t => !expected.ContainsKey(t)).Order(StringComparer.Ordinal).ToList();
         if (foreign.Count > 0)
@@ -55,17 +46,11 @@ public static class SqliteFileChecks
             throw new KeyValueStoreException(filePath,
                 $"the file is a database of something else (tables {string.Join(", ", foreign)})");
         }
+        using var tableInfo = database.Prepare("SELECT name FROM pragma_table_info(?1) ORDER BY cid");
         foreach (var table in present)
         {
             var columns = new List<string>();
-            using var command = connection.CreateCommand();
-            command.CommandText = "SELECT name FROM pragma_table_info($table) ORDER BY cid";
-            command.Parameters.AddWithValue("$table", table);
-            using var reader = command.ExecuteReader();
-            while (reader.Read())
-            {
-                columns.Add(reader.GetString(0));
-            }
+            ReadNames(tableInfo.Bind(1, table), columns);
             if (!columns.SequenceEqual(expected[table], StringComparer.Ordinal))
             {
                 throw new KeyValueStoreException(filePath,
@@ -73,6 +58,21 @@ public static class SqliteFileChecks
             }
         }
         return present;
+    }
+
+    private static void ReadNames(SqliteStatement statement, ICollection<string> names)
+    {
+        try
+        {
+            while (statement.Step())
+            {
+                names.Add(statement.Text(0) ?? "");
+            }
+        }
+        finally
+        {
+            statement.Reset();
+        }
     }
 
     // SQLite quietly opens a file it may not write read-only, and only the first write would tell. Opening it for

@@ -1,12 +1,10 @@
-using Microsoft.Data.Sqlite;
-
 namespace Glimmerfall.Engine.Storage;
 
 /// <summary>
 /// The key-value store in one SQLite file: table <c>entries(key, kind, value)</c> with kind 'int', 'float' or
 /// 'text', readable with the sqlite3 command-line client. Write-ahead logging with full sync makes every write
-/// committed and on disk when the call returns. One connection with prepared commands serves every call, from one
-/// thread at a time. The store owns its file (one game per data directory), so each entry is read from the file once
+/// committed and on disk when the call returns. One connection with statements compiled once serves every call, from
+/// one thread at a time. The store owns its file (one game per data directory), so each entry is read from the file once
 /// and then served from memory; a write updates that copy only once the file has taken it, so what reads return is
 /// always what the file holds, and reading a value the game asks for every frame costs no query.
 /// </summary>
@@ -37,7 +35,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
 
     private static readonly Dictionary<string, string[]> Schema = new() { ["entries"] = ["key", "kind", "value"] };
 
-    private readonly SqliteConnection _connection;
+    private readonly SqliteDatabase _database;
     private readonly TimeSpan _busyTimeout;
     private readonly Dictionary<string, Entry> _entries = new(StringComparer.Ordinal);
     private SqliteCommands? _commands;
@@ -61,33 +59,31 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         {
             throw new KeyValueStoreException(FilePath, $"the directory '{directory}' does not exist");
         }
-        _connection = new SqliteConnection(new SqliteConnectionStringBuilder
-        {
-            DataSource = FilePath,
-            Mode = SqliteOpenMode.ReadWriteCreate,
-            // A pooled connection would keep the file open and locked after Dispose.
-            Pooling = false,
-            DefaultTimeout = Math.Max(1, (int)Math.Ceiling(_busyTimeout.TotalSeconds)),
-        }.ToString());
         try
         {
-            _connection.Open();
-            Execute($"PRAGMA busy_timeout = {(long)_busyTimeout.TotalMilliseconds}");
+            _database = SqliteDatabase.Open(FilePath, _busyTimeout);
+        }
+        catch (SqliteErrorException e)
+        {
+            throw SqliteFaults.Describe(FilePath, e, _busyTimeout);
+        }
+        try
+        {
             // A setting of this connection, not of the file.
-            Execute("PRAGMA synchronous = FULL");
-            if (SqliteFileChecks.Run(_connection, FilePath, Schema).Contains("entries"))
+            _database.Execute("PRAGMA synchronous = FULL");
+            if (SqliteFileChecks.Run(_database, FilePath, Schema).Contains("entries"))
             {
-                _commands = new SqliteCommands(_connection);
+                _commands = new SqliteCommands(_database);
             }
         }
-        catch (SqliteException e)
+        catch (SqliteErrorException e)
         {
-            _connection.Dispose();
+            _database.Dispose();
             throw SqliteFaults.Describe(FilePath, e, _busyTimeout);
         }
         catch
         {
-            _connection.Dispose();
+            _database.Dispose();
             throw;
         }
     }
@@ -102,7 +98,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
     public float GetFloat(string key, float defaultValue = 0f) => Read(key) switch
     {
         { Kind: "float", Value: double value } => (float)value,
-        { Kind: "float", Value: DBNull } => float.NaN,
+        { Kind: "float", Value: null } => float.NaN,
         _ => defaultValue,
     };
 
@@ -118,17 +114,21 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         {
             return keys;
         }
+        var statement = _commands.Keys;
         try
         {
-            using var reader = _commands.Keys.ExecuteReader();
-            while (reader.Read())
+            while (statement.Step())
             {
-                keys.Add(reader.GetString(0));
+                keys.Add(statement.Text(0)!);
             }
         }
-        catch (SqliteException e)
+        catch (SqliteErrorException e)
         {
             throw SqliteFaults.Describe(FilePath, e, _busyTimeout);
+        }
+        finally
+        {
+            statement.Reset();
         }
         return keys;
     }
@@ -139,7 +139,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
     /// <inheritdoc />
     public void SetFloat(string key, float value) =>
         // SQLite has no NaN: it is kept as NULL and read back as NaN.
-        Write(key, "float", float.IsNaN(value) ? DBNull.Value : (double)value);
+        Write(key, "float", float.IsNaN(value) ? null : (double)value);
 
     /// <inheritdoc />
     public void SetString(string key, string value) => Write(key, "text", value ?? "");
@@ -152,23 +152,13 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         {
             ArgumentNullException.ThrowIfNull(key);
         }
-        Change(commands =>
+        Change(commands => _database.WriteTransaction(() =>
         {
-            using var transaction = _connection.BeginTransaction(deferred: false);
-            commands.Write.Command.Transaction = transaction;
-            try
+            foreach (var (key, value) in values)
             {
-                foreach (var (key, value) in values)
-                {
-                    commands.Bind(key, "text", value ?? "").ExecuteNonQuery();
-                }
-                transaction.Commit();
+                commands.Store(key, "text", value ?? "");
             }
-            finally
-            {
-                commands.Write.Command.Transaction = null;
-            }
-        });
+        }));
         foreach (var (key, value) in values)
         {
             _entries[key] = new Entry("text", value ?? "");
@@ -182,9 +172,10 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
     public void DeleteKey(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
+        ObjectDisposedException.ThrowIf(_disposed, this);
         if (_commands is not null)
         {
-            Change(commands => commands.Delete.Bind(key).ExecuteNonQuery());
+            Change(commands => commands.Delete.Bind(1, key).Run());
         }
         _entries[key] = Entry.Absent;
     }
@@ -192,9 +183,10 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
     /// <inheritdoc />
     public void DeleteAll()
     {
+        ObjectDisposedException.ThrowIf(_disposed, this);
         if (_commands is not null)
         {
-            Change(commands => commands.DeleteAll.ExecuteNonQuery());
+            Change(commands => commands.DeleteAll.Run());
         }
         _entries.Clear();
     }
@@ -210,8 +202,9 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
             return;
         }
         _disposed = true;
+        // Statements first: SQLite keeps the file open until the last of them is finalized.
         _commands?.Dispose();
-        _connection.Dispose();
+        _database.Dispose();
     }
 
     private Entry Read(string key)
@@ -228,23 +221,27 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
             return Entry.Absent;
         }
         Entry entry;
+        var statement = _commands.ReadEntry;
         try
         {
-            using var reader = _commands.ReadEntry.Bind(key).ExecuteReader();
-            entry = reader.Read() ? new Entry(reader.GetString(0), reader.GetValue(1)) : Entry.Absent;
+            entry = statement.Bind(1, key).Step() ? new Entry(statement.Text(0), statement.Value(1)) : Entry.Absent;
         }
-        catch (SqliteException e)
+        catch (SqliteErrorException e)
         {
             throw SqliteFaults.Describe(FilePath, e, _busyTimeout);
+        }
+        finally
+        {
+            statement.Reset();
         }
         _entries[key] = entry;
         return entry;
     }
 
-    private void Write(string key, string kind, object value)
+    private void Write(string key, string kind, object? value)
     {
         ArgumentNullException.ThrowIfNull(key);
-        Change(commands => commands.Bind(key, kind, value).ExecuteNonQuery());
+        Change(commands => commands.Store(key, kind, value));
         _entries[key] = new Entry(kind, value);
     }
 
@@ -258,9 +255,9 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
                 PrepareForWrites();
                 _readyForWrites = true;
             }
-            change(_commands ??= new SqliteCommands(_connection));
+            change(_commands ??= new SqliteCommands(_database));
         }
-        catch (SqliteException e)
+        catch (SqliteErrorException e)
         {
             throw SqliteFaults.Describe(FilePath, e, _busyTimeout);
         }
@@ -269,27 +266,16 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
     // The file's first change: write-ahead logging (kept in the file's header) and the table.
     private void PrepareForWrites()
     {
-        using (var command = _connection.CreateCommand())
+        if (!string.Equals(_database.QueryText("PRAGMA journal_mode = WAL"), "wal", StringComparison.OrdinalIgnoreCase))
         {
-            command.CommandText = "PRAGMA journal_mode = WAL";
-            if (!string.Equals(command.ExecuteScalar() as string, "wal", StringComparison.OrdinalIgnoreCase))
-            {
-                throw new KeyValueStoreException(FilePath, "cannot switch the file to write-ahead logging");
-            }
+            throw new KeyValueStoreException(FilePath, "cannot switch the file to write-ahead logging");
         }
-        Execute(CreateTable);
+        _database.Execute(CreateTable);
     }
 
     /// <summary>One entry as the file holds it: its kind and value, or no kind when the file has no such key.</summary>
     private readonly record struct Entry(string? Kind, object? Value)
     {
         public static Entry Absent => default;
-    }
-
-    private void Execute(string sql)
-    {
-        using var command = _connection.CreateCommand();
-        command.CommandText = sql;
-        command.ExecuteNonQuery();
     }
 }

@@ -32,3 +32,15 @@ public sealed class UnwritablePlatformTheoryAttribute : TheoryAttribute
         }
     }
 }
+
+/// <summary>A theory that lists the process's open files, which needs Linux's /proc/self/fd.</summary>
+public sealed class OpenFilesTheoryAttribute : TheoryAttribute
+{
+    public OpenFilesTheoryAttribute()
+    {
+        if (!Directory.Exists(OpenFiles.Directory))
+        {
+            Skip = $"{OpenFiles.Directory} is not available";
+        }
+    }
+}
