@@ -76,8 +76,12 @@ public sealed partial class StartupFaultTests : IDisposable
         var (code, output) = GameProcess.Run(["--data-dir", data, "--demo", "empty", "--frames", "5"]);
 
         Assert.Equal(ExitCodes.DataUnusable, code);
-        AssertOneClearLine(output, "cannot use the host's account file");
-        Assert.Contains(expected, output);
+        // The art and sounds are set up before the host, so a first start may log their generation ahead of the fault.
+        var fault = Assert.Single(output.Split('\n'), line => line.StartsWith("Glimmerfall: ", StringComparison.Ordinal));
+        Assert.Contains("cannot use the host's account file", fault);
+        Assert.Contains(expected, fault);
+        Assert.DoesNotContain("   at ", output);
+        Assert.DoesNotContain("Exception", output);
     }
 
     [SkippableWindowFact]
