@@ -33,6 +33,7 @@ public sealed class RaylibWindow : IDisposable
     private readonly GameFont _font;
     private readonly FramePainter _painter;
     private readonly FramePacer _pacer = new();
+    private readonly MemorySettler _settler = new();
     private RaylibAudioDevice? _audio;
     private ScreenMapping _mapping;
     private readonly WindowState _state;
@@ -216,6 +217,7 @@ public sealed class RaylibWindow : IDisposable
             var dt = MathF.Min((float)Stopwatch.GetElapsedTime(clock, now).TotalSeconds, 0.1f);
             clock = now;
             world.Step(dt, prepare);
+            _settler.Step(world);
             frame++;
             Steps++;
             var shoot = _options.ScreenshotPath is not null && frame >= Math.Max(1, _options.Frames);
