@@ -193,6 +193,11 @@ public static class DesktopApp
             HostHooks.Of(world).QuitApplication = host.RequestQuit;
             // The splash's first picture shows a message.
             ConfigMgr.Preload(world);
+            // Without a cache the rehearsal would generate the art a second time.
+            if (cache is not null)
+            {
+                StartupRehearsal.Start(options, cache, world.Device, data.GameSettings);
+            }
             return new SetUpGame(data, world, host, new RaylibAudioDevice(world.Time));
         }
         catch

@@ -1,0 +1,70 @@
+using Glimmerfall.Engine.Device;
+using Glimmerfall.Game.Economy;
+using Glimmerfall.Game.Host;
+using Glimmerfall.Game.Puzzle;
+using Glimmerfall.Game.Puzzle.Kit;
+using Glimmerfall.Game.UI.Templates;
+using Glimmerfall.Engine.Headless;
+using Glimmerfall.Game.Content;
+using Glimmerfall.Game.Persistence;
+using Glimmerfall.Game.Screens;
+using Glimmerfall.Game.Screens.Startup;
+using Glimmerfall.Game.UI.Framework;
+
+namespace Glimmerfall.Desktop;
+
+/// <summary>
+/// Plays the first steps of a start in a world of its own, off screen, while the display is still opening the
+/// window. The game's first frames run a few hundred methods the precompiled build cannot carry (the framework's
+/// collections over the game's own value types, the JSON reader's generated accessors), and compiling them held
+/// the first picture back by tens of milliseconds; compiled here, on a core that would otherwise wait, the real first
+/// frames find them ready. The world is a throwaway: memory store, no host, no network, its log discarded; it
+/// shares only the art and sound catalogue read from the cache, whose pixels it never asks for.
+/// </summary>
+internal static class StartupRehearsal
+{
+    // The first picture comes within these steps of the first scene.
+    private const int Steps = 6;
+
+    /// <summary>Starts the rehearsal of the start <paramref name="options"/> describe on a background thread.</summary>
+    public static void Start(CommandLine options, string? cacheDirectory, DeviceInfo device, GameSettings settings) =>
+        _ = StartupThread.Run("Start-up rehearsal", () =>
+        {
+            try
+            {
+                Rehearse(options, cacheDirectory, device, settings);
+            }
+            catch (Exception)
+            {
+                // Only a head start: whatever failed here, the real start runs and reports it.
+            }
+            return 0;
+        });
+
+    /// <summary>The rehearsal itself, on the calling thread; returns its world.</summary>
+    internal static Engine.Core.GameWorld Rehearse(CommandLine options, string? cacheDirectory, DeviceInfo device, GameSettings settings)
+    {
+        var game = new HeadlessGame(seed: 1, device: device);
+        var world = game.World;
+        world.MakeCurrent();
+        world.ScreenWidth = 540;
+        world.ScreenHeight = 960;
+        ContentRegistry.Install(world, cacheDirectory);
+        GameSettings.Install(world, settings);
+        GameScenes.Install(world);
+        if (options.Level is { } level)
+        {
+            FrameworkTemplates.CreateUIRoot(world);
+            PlatformToLoom.Create(world);
+            AppFace.AssembleAppFace(AppFaceMgr.Instance);
+            TesseraManager.Instance.LastSelectedLevel = level;
+            world.Scenes.LoadScene(GameScene.SceneName);
+        }
+        else
+        {
+            world.Scenes.LoadScene(InitMgr.SceneName);
+        }
+        game.Step(Steps);
+        return world;
+    }
+}
