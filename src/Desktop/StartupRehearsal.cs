@@ -1,3 +1,4 @@
+using Glimmerfall.Engine.Core;
 using Glimmerfall.Engine.Device;
 using Glimmerfall.Game.Economy;
 using Glimmerfall.Game.Host;
@@ -30,14 +31,17 @@ internal static class StartupRehearsal
     public static void Start(CommandLine options, string? cacheDirectory, DeviceInfo device, GameSettings settings) =>
         _ = StartupThread.Run("Start-up rehearsal", () =>
         {
-            try
+            BackgroundWarmUps.Run(() =>
             {
-                Rehearse(options, cacheDirectory, device, settings);
-            }
-            catch (Exception)
-            {
-                // Only a head start: whatever failed here, the real start runs and reports it.
-            }
+                try
+                {
+                    Rehearse(options, cacheDirectory, device, settings);
+                }
+                catch (Exception)
+                {
+                    // Only a head start: whatever failed here, the real start runs and reports it.
+                }
+            });
             return 0;
         });
 

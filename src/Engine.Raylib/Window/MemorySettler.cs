@@ -10,14 +10,17 @@ namespace Glimmerfall.Engine.Raylib.Window;
 /// Gives memory back once a scene has settled. Loading a scene (and, on a first start, generating the art) leaves
 /// the managed heap with regions full of dead pixel buffers and parse trees, and the C heap with freed blocks; in
 /// steady play nothing allocates, so no collection would ever come to return them, and a level would sit tens of
-/// megabytes above what it uses. A second after each scene change one full, compacting collection that also
-/// compacts the large-object heap and decommits what is free, then a trim of the C heap, put that right. It runs at
+/// megabytes above what it uses. A second after each scene change (later if a warm-up is still running off the main
+/// thread: its throwaway world is garbage too) one full, compacting collection that also compacts the large-object
+/// heap and decommits what is free, then a trim of the C heap, put that right. It runs at
 /// most once per scene, in a frame of its own, costing a few milliseconds when the heap is as small as the game's.
 /// </summary>
 internal sealed partial class MemorySettler
 {
     // Long enough for a scene's opening work (first frames, intro tweens starting) to be done and its garbage dead.
     private const int FramesAfterChange = 60;
+    // A warm-up still running by then is waited for, up to this many frames after the change.
+    private const int LatestFrame = 600;
     private Scene? _scene;
     private int _framesInScene;
     private bool _settled = true;
@@ -36,7 +39,7 @@ internal sealed partial class MemorySettler
             _settled = false;
             return;
         }
-        if (_settled || ++_framesInScene < FramesAfterChange)
+        if (_settled || ++_framesInScene < FramesAfterChange || (BackgroundWarmUps.AnyRunning && _framesInScene < LatestFrame))
         {
             return;
         }

@@ -45,6 +45,40 @@ public sealed class MemorySettlerTests
     }
 
     [Fact]
+    public async Task Waits_for_a_warm_up_still_running_off_the_main_thread_but_not_for_ever()
+    {
+        using var release = new ManualResetEventSlim();
+        using var started = new ManualResetEventSlim();
+        var warmUp = Task.Run(() => BackgroundWarmUps.Run(() =>
+        {
+            started.Set();
+            release.Wait();
+        }));
+        started.Wait();
+        _world.Scenes.LoadScene("A");
+        Steps(120);
+        Assert.Equal(0, _settler.Settlements);
+        release.Set();
+        await warmUp;
+        Steps(1);
+        Assert.Equal(1, _settler.Settlements);
+
+        using var stuck = new ManualResetEventSlim();
+        started.Reset();
+        var never = Task.Run(() => BackgroundWarmUps.Run(() =>
+        {
+            started.Set();
+            stuck.Wait();
+        }));
+        started.Wait();
+        _world.Scenes.LoadScene("B");
+        Steps(602);
+        Assert.Equal(2, _settler.Settlements);
+        stuck.Set();
+        await never;
+    }
+
+    [Fact]
     public void Gives_back_the_large_buffers_a_scene_load_left_behind()
     {
         _world.Scenes.LoadScene("A");

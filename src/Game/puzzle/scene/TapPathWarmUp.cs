@@ -1,5 +1,3 @@
-using System.Reflection;
-using System.Runtime.CompilerServices;
 using Glimmerfall.Engine.Core;
 using Glimmerfall.Engine.Logging;
 
@@ -9,10 +7,11 @@ namespace Glimmerfall.Game.Puzzle;
 /// Gets the code a tap runs compiled while the first level loads, on a background thread, so that the first tap of
 /// the run resolves as fast as the later ones instead of paying several milliseconds for compiling every method it
 /// meets. It plays a rehearsal on a board of its own in a world of its own (the compiled code is the whole
-/// process's): a group tap and a colour-bomb combo with its chain and gravity. The rest of the puzzle and the engine
-/// it then compiles without running; methods reached through an interface or an override cannot be compiled that way
-/// and are the reason for the rehearsal. The goals popup, which holds the first tap back for over two seconds, gives
-/// the thread the time it needs. Runs once per process; a failure only costs that speed.
+/// process's): group taps and colour-bomb combos with their chains and gravity, then the game's own host. Compiling
+/// every other method of the engine and the puzzle ahead as well was tried: it made no measurable difference to the
+/// first tap and kept about 3 MB more resident for the whole run, as every type of both assemblies was loaded. The
+/// goals popup, which holds the first tap back for over two seconds, gives the thread the time it needs. Runs once
+/// per process; a failure only costs that speed.
 /// </summary>
 internal static class TapPathWarmUp
 {
@@ -27,7 +26,7 @@ internal static class TapPathWarmUp
             return;
         }
         var log = world.Log;
-        ThreadPool.UnsafeQueueUserWorkItem(_ => Run(config, log), null);
+        ThreadPool.UnsafeQueueUserWorkItem(_ => BackgroundWarmUps.Run(() => Run(config, log)), null);
     }
 
     private static void Run(GameConfiguration config, Logger log)
@@ -35,11 +34,6 @@ internal static class TapPathWarmUp
         try
         {
             Rehearse(config);
-            Prepare(typeof(GameWorld).Assembly, static _ => true);
-            // The game without its art and sound generators and demos, which a tap never runs.
-            Prepare(typeof(TapPathWarmUp).Assembly, static type => type.Namespace is { } name
-                && !name.StartsWith("Glimmerfall.Game.Content", StringComparison.Ordinal)
-                && !name.StartsWith("Glimmerfall.Game.Demo", StringComparison.Ordinal));
         }
         catch (Exception e)
         {
@@ -80,42 +74,5 @@ internal static class TapPathWarmUp
         kit.PlaySound("CubePress");
         kit.Vibrate(1);
         Persistence.Vibration.Vibrate(1);
-    }
-
-    private static void Prepare(Assembly assembly, Func<Type, bool> include)
-    {
-        const BindingFlags declared = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static
-                                      | BindingFlags.DeclaredOnly;
-        foreach (var type in assembly.GetTypes())
-        {
-            if (type.ContainsGenericParameters || type.IsInterface || !include(type))
-            {
-                continue;
-            }
-            foreach (var method in type.GetMethods(declared))
-            {
-                Prepare(method);
-            }
-            foreach (var constructor in type.GetConstructors(declared))
-            {
-                Prepare(constructor);
-            }
-        }
-    }
-
-    private static void Prepare(MethodBase method)
-    {
-        if (method.IsAbstract || method.ContainsGenericParameters || method.GetMethodBody() is null)
-        {
-            return;
-        }
-        try
-        {
-            RuntimeHelpers.PrepareMethod(method.MethodHandle);
-        }
-        catch (Exception e) when (e is ArgumentException or NotSupportedException or InvalidOperationException or TypeLoadException)
-        {
-            // A method the runtime will not compile ahead (a special kind); it compiles when it first runs.
-        }
     }
 }
