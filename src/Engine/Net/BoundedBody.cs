@@ -28,12 +28,13 @@ internal static class BoundedBody
             }
             body.Write(buffer, 0, read);
         }
-        return EncodingOf(content).GetString(body.GetBuffer(), 0, (int)body.Length);
+        return EncodingOf(content.Headers.ContentType?.CharSet).GetString(body.GetBuffer(), 0, (int)body.Length);
     }
 
-    private static Encoding EncodingOf(HttpContent content)
+    /// <summary>The encoding a Content-Type charset names; UTF-8 when none is given or it is unknown.</summary>
+    public static Encoding EncodingOf(string? charset)
     {
-        var charset = content.Headers.ContentType?.CharSet?.Trim('"');
+        charset = charset?.Trim('"');
         if (string.IsNullOrEmpty(charset))
         {
             return Encoding.UTF8;

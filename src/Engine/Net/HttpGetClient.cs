@@ -1,9 +1,11 @@
 namespace Glimmerfall.Engine.Net;
 
 /// <summary>
-/// HTTP GET over one shared <see cref="HttpClient"/>. Each request runs on the thread pool; the game polls the
-/// returned <see cref="IHttpRequest"/> from the main thread. Nothing throws: an address that is not an absolute
-/// http or https URL gives a request that is done at once with a network error.
+/// HTTP GET. Each request runs on the thread pool; the game polls the returned <see cref="IHttpRequest"/> from the
+/// main thread. Nothing throws: an address that is not an absolute http or https URL gives a request that is done at
+/// once with a network error. By default plain http goes over a connection of its own (<see cref="PlainHttpGet"/>:
+/// <see cref="HttpClient"/> would load the TLS and crypto assemblies for it) and https over one shared
+/// <see cref="HttpClient"/>.
 /// </summary>
 public sealed class HttpGetClient : IHttpClient
 {
@@ -13,15 +15,15 @@ public sealed class HttpGetClient : IHttpClient
         PooledConnectionLifetime = TimeSpan.FromMinutes(5),
     }));
 
-    private readonly HttpClient _client;
+    // Null: plain http on its own connections, https (and http through a proxy) on the shared pool.
+    private readonly HttpClient? _client;
 
-    /// <summary>A client on the process-wide shared connection pool.</summary>
+    /// <summary>A client sending plain http on connections of its own and https on the process-wide shared pool.</summary>
     public HttpGetClient()
-        : this(Shared.Value)
     {
     }
 
-    /// <summary>A client sending through <paramref name="client"/>, which the caller owns and keeps alive.</summary>
+    /// <summary>A client sending everything through <paramref name="client"/>, which the caller owns and keeps alive.</summary>
     public HttpGetClient(HttpClient client) => _client = client ?? throw new ArgumentNullException(nameof(client));
 
     /// <inheritdoc />
@@ -36,7 +38,14 @@ public sealed class HttpGetClient : IHttpClient
             return HttpGetRequest.Failed(url, "Unsupported URL scheme: " + uri.Scheme);
         }
         var request = new HttpGetRequest(url);
-        request.Start(_client, uri, maxBodyBytes);
+        if (_client is null && PlainHttpGet.CanServe(uri))
+        {
+            request.StartPlain(uri, maxBodyBytes, () => Shared.Value);
+        }
+        else
+        {
+            request.Start(_client ?? Shared.Value, uri, maxBodyBytes);
+        }
         return request;
     }
 }

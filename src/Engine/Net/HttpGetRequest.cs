@@ -7,6 +7,10 @@ namespace Glimmerfall.Engine.Net;
 /// </summary>
 internal sealed class HttpGetRequest : IHttpRequest
 {
+    // As HttpClient's defaults.
+    private const int MaxRedirects = 50;
+    private static readonly TimeSpan PlainTimeout = TimeSpan.FromSeconds(100);
+
     private readonly CancellationTokenSource _abort = new();
     private int _finished;
     private volatile bool _isDone;
@@ -41,6 +45,13 @@ internal sealed class HttpGetRequest : IHttpRequest
     }
 
     public void Start(HttpClient client, Uri uri, int maxBodyBytes) => _ = Task.Run(() => RunAsync(client, uri, maxBodyBytes));
+
+    /// <summary>
+    /// Starts a plain http GET (<see cref="PlainHttpGet"/>), following redirects as <see cref="HttpClient"/> does;
+    /// one that leads to https goes on through the client <paramref name="secure"/> gives.
+    /// </summary>
+    public void StartPlain(Uri uri, int maxBodyBytes, Func<HttpClient> secure) =>
+        _ = Task.Run(() => RunPlainAsync(uri, maxBodyBytes, secure));
 
     /// <summary>Done at once with a network error; the transfer is cancelled. Does nothing once done.</summary>
     public void Abort()
@@ -79,6 +90,63 @@ internal sealed class HttpGetRequest : IHttpRequest
         {
             Finish(code, networkError: true, "", e.Message);
         }
+    }
+
+    private async Task RunPlainAsync(Uri uri, int maxBodyBytes, Func<HttpClient> secure)
+    {
+        using var timeout = CancellationTokenSource.CreateLinkedTokenSource(_abort.Token);
+        timeout.CancelAfter(PlainTimeout);
+        long code = 0;
+        try
+        {
+            for (var redirects = 0; ; redirects++)
+            {
+                code = 0;
+                using var answer = await PlainHttpGet.GetAsync(uri, timeout.Token).ConfigureAwait(false);
+                code = answer.Code;
+                if (redirects < MaxRedirects && RedirectTarget(uri, answer) is { } next)
+                {
+                    if (next.Scheme == Uri.UriSchemeHttps)
+                    {
+                        await RunAsync(secure(), next, maxBodyBytes).ConfigureAwait(false);
+                        return;
+                    }
+                    uri = next;
+                    continue;
+                }
+                var text = await answer.ReadTextAsync(maxBodyBytes, timeout.Token).ConfigureAwait(false);
+                if (text is null)
+                {
+                    Finish(code, networkError: true, "", $"The answer is longer than {maxBodyBytes} bytes");
+                    return;
+                }
+                Finish(code, networkError: false, text, code >= 400 ? $"HTTP {code} {answer.Reason}".TrimEnd() : "");
+                return;
+            }
+        }
+        catch (OperationCanceledException) when (_abort.IsCancellationRequested)
+        {
+            // Abort has already published its result.
+        }
+        catch (OperationCanceledException)
+        {
+            Finish(code, networkError: true, "", "Request timed out");
+        }
+        catch (Exception e)
+        {
+            Finish(code, networkError: true, "", e.Message);
+        }
+    }
+
+    // Where a redirect answer leads, when it is one to follow: to http or https, as HttpClient follows them.
+    private static Uri? RedirectTarget(Uri from, PlainHttpAnswer answer)
+    {
+        if (answer.Code is not (300 or 301 or 302 or 303 or 307 or 308) || string.IsNullOrEmpty(answer.Location)
+            || !Uri.TryCreate(from, answer.Location, out var next))
+        {
+            return null;
+        }
+        return next.Scheme == Uri.UriSchemeHttp || next.Scheme == Uri.UriSchemeHttps ? next : null;
     }
 
     private bool Finish(long code, bool networkError, string text, string error)
