@@ -24,7 +24,7 @@ public sealed class MappedLibrariesTests
         var maps = MapsOnceLogged([], "responseCode: 200; http: False, net: False");
         // The time request went over sockets: the check looks at a game that has used the network.
         Assert.Contains(maps, path => path.EndsWith("/System.Net.Sockets.dll", StringComparison.Ordinal));
-        Assert.DoesNotContain(maps, path => Unwanted.Any(path.Contains));
+        AssertNoneUnwanted(maps);
     }
 
     [SkippableWindowFact]
@@ -32,7 +32,13 @@ public sealed class MappedLibrariesTests
     {
         var maps = MapsOnceLogged(["--level", "12"], "Scene loaded: GameScene");
         Assert.Contains(maps, path => path.EndsWith("/Glimmerfall.Game.dll", StringComparison.Ordinal));
-        Assert.DoesNotContain(maps, path => Unwanted.Any(path.Contains));
+        AssertNoneUnwanted(maps);
+    }
+
+    private static void AssertNoneUnwanted(List<string> maps)
+    {
+        var found = maps.Where(path => Unwanted.Any(path.Contains)).ToList();
+        Assert.True(found.Count == 0, "mapped: " + string.Join(", ", found));
     }
 
     // The files mapped by a game started with args, read once its output shows marker (the game then runs on a
