@@ -126,8 +126,9 @@ public static class DesktopApp
         var scrambleKey = settings.ScrambleKey.Length > 0 ? settings.ScrambleKey : FileUtils.DefaultScrambleKey;
         var cache = CacheDirectory.Resolve();
         var fonts = Path.Combine(AppContext.BaseDirectory, "fonts");
-        var font = StartupWork.PrepareFont(scrambleKey, fonts, cache);
-        var setUp = StartupThread.Run("Start-up set-up", () => SetUp(options, read, log, scrambleKey, cache));
+        var language = DeviceIdentity.Language(options.Language ?? settings.Language);
+        var font = StartupWork.PrepareFont(scrambleKey, language, fonts, cache);
+        var setUp = StartupThread.Run("Start-up set-up", () => SetUp(options, read, log, scrambleKey, language, cache));
         var size = options.WindowSize ?? (settings.WindowWidth, settings.WindowHeight);
         using var window = new RaylibWindow(new WindowOptions
         {
@@ -159,7 +160,7 @@ public static class DesktopApp
         return code;
     }
 
-    private static SetUpGame SetUp(CommandLine options, SettingsFile read, ConsoleLogSink log, string scrambleKey, string? cache)
+    private static SetUpGame SetUp(CommandLine options, SettingsFile read, ConsoleLogSink log, string scrambleKey, string language, string? cache)
     {
         var data = DataFiles.Open(read);
         try
@@ -177,7 +178,7 @@ public static class DesktopApp
                     DeviceId = data.DeviceId,
                     PackageId = settings.PackageId,
                     Version = typeof(DesktopApp).Assembly.GetName().Version?.ToString(3) ?? "1.0.0",
-                    SystemLanguage = DeviceIdentity.Language(options.Language ?? settings.Language),
+                    SystemLanguage = language,
                 },
                 RandomSeed = options.Seed ?? Environment.TickCount,
             });

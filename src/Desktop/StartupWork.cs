@@ -3,6 +3,7 @@ using System.Reflection;
 using Glimmerfall.Engine.Raylib.Fonts;
 using Glimmerfall.Engine.Resources;
 using Glimmerfall.Engine.Resources.Cache;
+using Glimmerfall.Game.Host;
 using Glimmerfall.Game.Puzzle;
 
 namespace Glimmerfall.Desktop;
@@ -34,20 +35,27 @@ internal static class StartupWork
         return 0;
     });
 
-    /// <summary>Starts preparing the font; the result is waited for when the window asks for it.</summary>
-    public static Task<FontSource> PrepareFont(string scrambleKey, string fontsDirectory, string? cacheDirectory) => StartupThread.Run("Start-up font", () =>
-    {
-        Assembly[] texts = [typeof(FileUtils).Assembly, typeof(StartupWork).Assembly];
-        // The characters depend only on these builds and the key their tables are read with.
-        var textVersion = ContentCacheKey.Of("glyphs", texts, scrambleKey).ToString(CultureInfo.InvariantCulture);
-        var resources = new EmbeddedResourceProvider(typeof(FileUtils).Assembly);
-        return FontSource.Prepare(
-            Path.Combine(fontsDirectory, DesktopFonts.Primary),
-            Path.Combine(fontsDirectory, DesktopFonts.Fallback),
-            () => TextGlyphs.Collect(resources, scrambleKey, texts),
-            textVersion,
-            cacheDirectory);
-    });
+    /// <summary>
+    /// Starts preparing the font for a game shown in <paramref name="language"/> (a device language name); the result
+    /// is waited for when the window asks for it. Each language keeps its own cached atlas, so a player who switches
+    /// language between runs does not rasterise the other one's atlas at every start.
+    /// </summary>
+    public static Task<FontSource> PrepareFont(string scrambleKey, string language, string fontsDirectory, string? cacheDirectory) =>
+        StartupThread.Run("Start-up font", () =>
+        {
+            Assembly[] texts = [typeof(FileUtils).Assembly, typeof(StartupWork).Assembly];
+            var shown = SystemLanguages.FromName(language);
+            // The characters depend only on these builds, the key their tables are read with and the language shown.
+            var textVersion = ContentCacheKey.Of("glyphs", texts, scrambleKey, shown.ToString()).ToString(CultureInfo.InvariantCulture);
+            var resources = new EmbeddedResourceProvider(typeof(FileUtils).Assembly);
+            return FontSource.Prepare(
+                Path.Combine(fontsDirectory, DesktopFonts.Primary),
+                Path.Combine(fontsDirectory, DesktopFonts.Fallback),
+                () => TextGlyphs.Collect(resources, scrambleKey, texts, shown),
+                textVersion,
+                cacheDirectory,
+                "font-" + shown.ToString().ToLowerInvariant());
+        });
 }
 
 /// <summary>The font files shipped beside the game.</summary>

@@ -4,19 +4,28 @@ using System.Reflection.Metadata.Ecma335;
 using System.Text;
 using System.Text.Json;
 using Glimmerfall.Engine.Resources;
+using Glimmerfall.Game.Host;
 using Glimmerfall.Game.UI.Framework;
 
 namespace Glimmerfall.Desktop;
 
 /// <summary>
-/// The characters the game can show without asking: those of its message table (every language column) and of the
-/// texts written into its code, read from the assemblies' string tables, so new texts join the font's atlas without
-/// anyone listing them. Anything else still draws: the font adds a character the first time a text needs it.
+/// The characters the game can show without asking: those of its message table in the language the game shows (the
+/// other columns never reach the screen, and the Chinese one alone would fill most of the atlas) and of the texts
+/// written into its code, read from the assemblies' string tables, so new texts join the font's atlas without anyone
+/// listing them. The code's texts count in every language: the system's own Chinese texts appear whatever the
+/// language. Anything else still draws: the font adds a character the first time a text needs it.
 /// </summary>
 public static class TextGlyphs
 {
-    /// <summary>Every distinct character of the message table (read with <paramref name="scrambleKey"/>) and of the string literals of <paramref name="assemblies"/>, once, in no particular order.</summary>
-    public static string Collect(IResourceProvider resources, string scrambleKey, IEnumerable<Assembly> assemblies)
+    private static readonly JsonSerializerOptions RowOptions = new() { IncludeFields = true };
+
+    /// <summary>
+    /// Every distinct character of the message table's texts as shown in <paramref name="language"/> (the table read
+    /// with <paramref name="scrambleKey"/>) and of the string literals of <paramref name="assemblies"/>, once, in no
+    /// particular order.
+    /// </summary>
+    public static string Collect(IResourceProvider resources, string scrambleKey, IEnumerable<Assembly> assemblies, ESystemLanguage language)
     {
         var runes = new HashSet<Rune>();
         foreach (var assembly in assemblies)
@@ -28,9 +37,9 @@ public static class TextGlyphs
         }
         if (resources.TryLoad(ConfigMgr.MessageTablePath) is { } table)
         {
-            foreach (var text in Strings(ConfigMgr.DecryptJson(table, scrambleKey)))
+            foreach (var row in Rows(ConfigMgr.DecryptJson(table, scrambleKey)))
             {
-                Add(runes, text);
+                Add(runes, AppFaceMgr.TextIn(row, language));
             }
         }
         var all = new StringBuilder(runes.Count * 2);
@@ -41,26 +50,29 @@ public static class TextGlyphs
         return all.ToString();
     }
 
-    // The table's texts are JSON strings (stored with escapes, so its raw text is ASCII); an unreadable table gives what
-    // it gave up to the fault.
-    private static List<string> Strings(string json)
+    // The table is a JSON array of rows; an unreadable table gives the rows read up to the fault.
+    private static List<MessageCfg> Rows(string json)
     {
-        var texts = new List<string>();
+        var rows = new List<MessageCfg>();
         var reader = new Utf8JsonReader(Encoding.UTF8.GetBytes(json));
         try
         {
-            while (reader.Read())
+            if (!reader.Read() || reader.TokenType != JsonTokenType.StartArray)
             {
-                if (reader.TokenType == JsonTokenType.String)
+                return rows;
+            }
+            while (reader.Read() && reader.TokenType == JsonTokenType.StartObject)
+            {
+                if (JsonSerializer.Deserialize<MessageCfg>(ref reader, RowOptions) is { } row)
                 {
-                    texts.Add(reader.GetString()!);
+                    rows.Add(row);
                 }
             }
         }
         catch (JsonException)
         {
         }
-        return texts;
+        return rows;
     }
 
     private static void Add(HashSet<Rune> runes, string text)

@@ -60,7 +60,8 @@ public sealed class FontCacheTests
         var ib = Raylib_cs.Raylib.LoadImageFromTexture(b);
         try
         {
-            var bytes = ia.Width * ia.Height * 2;
+            Assert.Equal((ia.Width, ia.Height, ia.Format), (ib.Width, ib.Height, ib.Format));
+            var bytes = Raylib_cs.Raylib.GetPixelDataSize(ia.Width, ia.Height, ia.Format);
             Assert.True(new ReadOnlySpan<byte>(ia.Data, bytes).SequenceEqual(new ReadOnlySpan<byte>(ib.Data, bytes)), "the atlases differ");
         }
         finally

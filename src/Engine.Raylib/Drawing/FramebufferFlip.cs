@@ -6,8 +6,7 @@ namespace Glimmerfall.Engine.Raylib.Drawing;
 /// Makes a render texture store its rows as the window does. The window's framebuffer keeps its top row first and a
 /// render texture its bottom row first; a software rasteriser then rounds some filtered texels and pixels on a quad's
 /// edge differently in the two, so a cached layer would differ from a full redraw by a shade here and there. Mesa's
-/// GL_MESA_framebuffer_flip_y extension stores a framebuffer like the window's, and then every pixel matches. Raylib
-/// loads GL through glad, whose function pointers libraylib exports as data; they are read from the loaded library.
+/// GL_MESA_framebuffer_flip_y extension stores a framebuffer like the window's, and then every pixel matches.
 /// </summary>
 internal sealed unsafe class FramebufferFlip
 {
@@ -41,51 +40,20 @@ internal sealed unsafe class FramebufferFlip
 
     private static delegate* unmanaged<uint, uint, int, void> Find()
     {
-        try
-        {
-            var path = LoadedRaylib();
-            if (path is null)
-            {
-                return null;
-            }
-            var library = NativeLibrary.Load(path);
-            var getIntegerv = *(delegate* unmanaged<uint, int*, void>*)NativeLibrary.GetExport(library, "glad_glGetIntegerv");
-            var getStringi = *(delegate* unmanaged<uint, uint, byte*>*)NativeLibrary.GetExport(library, "glad_glGetStringi");
-            var setter = *(delegate* unmanaged<uint, uint, int, void>*)NativeLibrary.GetExport(library, "glad_glFramebufferParameteri");
-            if (getIntegerv == null || getStringi == null || setter == null)
-            {
-                return null;
-            }
-            int count;
-            getIntegerv(GlNumExtensions, &count);
-            for (uint i = 0; i < count; i++)
-            {
-                if (Marshal.PtrToStringAnsi((IntPtr)getStringi(GlExtensions, i)) == Extension)
-                {
-                    return setter;
-                }
-            }
-            return null;
-        }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or IOException or UnauthorizedAccessException)
+        var getIntegerv = (delegate* unmanaged<uint, int*, void>)GlEntryPoints.Find("glGetIntegerv");
+        var getStringi = (delegate* unmanaged<uint, uint, byte*>)GlEntryPoints.Find("glGetStringi");
+        var setter = (delegate* unmanaged<uint, uint, int, void>)GlEntryPoints.Find("glFramebufferParameteri");
+        if (getIntegerv == null || getStringi == null || setter == null)
         {
             return null;
         }
-    }
-
-    /// <summary>The libraylib this process has loaded (a second copy loaded from elsewhere would have no GL of its own).</summary>
-    private static string? LoadedRaylib()
-    {
-        if (!OperatingSystem.IsLinux())
+        int count;
+        getIntegerv(GlNumExtensions, &count);
+        for (uint i = 0; i < count; i++)
         {
-            return null;
-        }
-        foreach (var line in File.ReadLines("/proc/self/maps"))
-        {
-            var at = line.IndexOf('/');
-            if (at >= 0 && line.EndsWith("/libraylib.so", StringComparison.Ordinal))
+            if (Marshal.PtrToStringAnsi((IntPtr)getStringi(GlExtensions, i)) == Extension)
             {
-                return line[at..];
+                return setter;
             }
         }
         return null;

@@ -12,8 +12,11 @@ namespace Glimmerfall.Engine.Raylib.Fonts;
 /// </summary>
 internal static unsafe class FontAtlasCache
 {
-    /// <summary>The cache file's name in the cache directory.</summary>
-    public const string FileName = "font.cache";
+    /// <summary>The cache file's name in the cache directory, without <see cref="Extension"/>, when the caller names none.</summary>
+    public const string DefaultName = "font";
+
+    /// <summary>The cache file's extension.</summary>
+    public const string Extension = ".cache";
 
     private const string GlyphsEntry = "glyphs";
     private const string AtlasEntry = "atlas";
@@ -75,12 +78,12 @@ internal static unsafe class FontAtlasCache
             GlyphPadding = atlas.Padding,
             Glyphs = glyphs,
             Recs = recs,
-            Texture = MergedFontBuilder.Upload(atlas.Chain),
+            Texture = CoverageTexture.Upload(atlas.Chain),
         };
     }
 
-    /// <summary>Writes <paramref name="font"/> (its atlas read back from the GPU) as the cache at <paramref name="path"/>.</summary>
-    public static void Save(string path, UInt128 key, Font font)
+    /// <summary>Writes <paramref name="font"/> with its <paramref name="atlas"/> (before the upload takes it) as the cache at <paramref name="path"/>.</summary>
+    public static void Save(string path, UInt128 key, Font font, MipChain atlas)
     {
         var n = font.GlyphCount;
         var glyphs = new byte[n * GlyphRecord];
@@ -98,37 +101,18 @@ internal static unsafe class FontAtlasCache
             BinaryPrimitives.WriteSingleLittleEndian(record[24..], r.Width);
             BinaryPrimitives.WriteSingleLittleEndian(record[28..], r.Height);
         }
-        var image = LoadImageFromTexture(font.Texture);
-        try
-        {
-            if (image.Data == null || image.Format != PixelFormat.UncompressedGrayAlpha)
-            {
-                return;
-            }
-            // The atlas is white with the glyphs in its alpha; only the alpha is kept.
-            var count = image.Width * image.Height;
-            var source = (byte*)image.Data;
-            var alpha = new byte[count];
-            for (var i = 0; i < count; i++)
-            {
-                alpha[i] = source[i * 2 + 1];
-            }
-            Span<byte> atlasMeta = stackalloc byte[12];
-            BinaryPrimitives.WriteInt32LittleEndian(atlasMeta, image.Width);
-            BinaryPrimitives.WriteInt32LittleEndian(atlasMeta[4..], image.Height);
-            BinaryPrimitives.WriteInt32LittleEndian(atlasMeta[8..], font.GlyphPadding);
-            Span<byte> glyphMeta = stackalloc byte[8];
-            BinaryPrimitives.WriteInt32LittleEndian(glyphMeta, font.BaseSize);
-            BinaryPrimitives.WriteInt32LittleEndian(glyphMeta[4..], n);
-            using var writer = new ContentCacheWriter(path, key);
-            writer.Add(GlyphsEntry, glyphMeta, glyphs);
-            writer.Add(AtlasEntry, atlasMeta, alpha);
-            writer.Commit();
-        }
-        finally
-        {
-            UnloadImage(image);
-        }
+        Span<byte> atlasMeta = stackalloc byte[12];
+        BinaryPrimitives.WriteInt32LittleEndian(atlasMeta, atlas.Width);
+        BinaryPrimitives.WriteInt32LittleEndian(atlasMeta[4..], atlas.Height);
+        BinaryPrimitives.WriteInt32LittleEndian(atlasMeta[8..], font.GlyphPadding);
+        Span<byte> glyphMeta = stackalloc byte[8];
+        BinaryPrimitives.WriteInt32LittleEndian(glyphMeta, font.BaseSize);
+        BinaryPrimitives.WriteInt32LittleEndian(glyphMeta[4..], n);
+        using var writer = new ContentCacheWriter(path, key);
+        writer.Add(GlyphsEntry, glyphMeta, glyphs);
+        // Only the full-size level is kept: the smaller ones are averaged again on reading.
+        writer.Add(AtlasEntry, atlasMeta, atlas.Base);
+        writer.Commit();
     }
 
     private static CachedAtlas? Read(ContentCacheFile file, IReadOnlySet<int> needed)
@@ -160,9 +144,17 @@ internal static unsafe class FontAtlasCache
         {
             return null;
         }
-        var alpha = new byte[atlasEntry.PayloadLength];
-        file.ReadPayload(atlasEntry, alpha);
-        return new CachedAtlas(records, baseSize, padding, have, MipChain.FromCoverage(alpha, width, height));
+        var chain = MipChain.Allocate(width, height);
+        try
+        {
+            file.ReadPayload(atlasEntry, chain.Base);
+        }
+        catch
+        {
+            Raylib_cs.Raylib.MemFree((void*)chain.Data);
+            throw;
+        }
+        return new CachedAtlas(records, baseSize, padding, have, chain.Average());
     }
 }
 

@@ -38,10 +38,12 @@ public sealed class FontSource
     /// <summary>
     /// Reads what the font will need. <paramref name="initialText"/> is asked for only when no cached atlas was made
     /// for the same <paramref name="textVersion"/> (whatever decides the text: the build of the code and tables it
-    /// comes from), so a start that finds the cache does not collect the characters at all.
+    /// comes from, the language shown), so a start that finds the cache does not collect the characters at all.
+    /// <paramref name="cacheName"/> names the cache file, so atlases of different texts (one per language) are kept
+    /// side by side rather than replacing each other.
     /// </summary>
     public static FontSource Prepare(string primaryPath, string fallbackPath, Func<string> initialText, string textVersion,
-        string? cacheDirectory)
+        string? cacheDirectory, string cacheName = FontAtlasCache.DefaultName)
     {
         var files = new FontFiles(primaryPath, fallbackPath);
         var codepoints = new HashSet<int>();
@@ -53,7 +55,7 @@ public sealed class FontSource
         UInt128 key = default;
         if (cacheDirectory is not null)
         {
-            path = Path.Combine(cacheDirectory, FontAtlasCache.FileName);
+            path = Path.Combine(cacheDirectory, cacheName + FontAtlasCache.Extension);
             key = FontAtlasCache.KeyFor(files, BaseSize, textVersion);
             if (FontAtlasCache.TryRead(path, key, codepoints) is { } cached)
             {

@@ -122,20 +122,21 @@ public sealed class GameFont : IFontMetrics, IDisposable
     {
         var list = _codepoints.ToArray();
         Array.Sort(list);
-        var font = MergedFontBuilder.Build(_files.Primary, _files.Fallback, BaseSize, list, FallbackScale);
+        var font = MergedFontBuilder.Build(_files.Primary, _files.Fallback, BaseSize, list, FallbackScale, out var atlas);
         _files.Release();
-        Use(font);
         if (_cachePath is not null)
         {
             try
             {
-                FontAtlasCache.Save(_cachePath, _cacheKey, font);
+                FontAtlasCache.Save(_cachePath, _cacheKey, font, atlas);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 // Without a cache the next start rasterises again; nothing else depends on it.
             }
         }
+        font.Texture = CoverageTexture.Upload(atlas);
+        Use(font);
     }
 
     private unsafe void Use(Font font)

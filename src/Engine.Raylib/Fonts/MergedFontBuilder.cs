@@ -13,41 +13,29 @@ internal static class MergedFontBuilder
     /// <summary>Stroke growth of fallback glyphs on each side, as a share of the size.</summary>
     private const float EmboldenShare = 0.016f;
 
-    /// <summary>Rasterises <paramref name="codepoints"/> (distinct) at <paramref name="size"/> px into one atlas.</summary>
-    public static unsafe Font Build(byte[] primary, byte[] fallback, int size, int[] codepoints, float fallbackScale)
+    /// <summary>
+    /// Rasterises <paramref name="codepoints"/> (distinct) at <paramref name="size"/> px into one atlas: the font
+    /// without its texture, and the atlas to upload (<see cref="CoverageTexture.Upload"/>) once it has been kept.
+    /// </summary>
+    public static unsafe Font Build(byte[] primary, byte[] fallback, int size, int[] codepoints, float fallbackScale, out MipChain atlas)
     {
         var n = codepoints.Length;
         var glyphs = LoadGlyphs(primary, fallback, size, codepoints, fallbackScale);
-        Rectangle* recs = null;
-        var atlas = GenImageFontAtlas(glyphs, &recs, n, size, 4, 1);
-        var font = new Font
+        atlas = GlyphPacker.Pack(glyphs, n, out var recs);
+        // Drawing needs only the atlas: the glyphs' own bitmaps go.
+        for (var i = 0; i < n; i++)
+        {
+            UnloadImage(glyphs[i].Image);
+            glyphs[i].Image = default;
+        }
+        return new Font
         {
             BaseSize = size,
             GlyphCount = n,
-            GlyphPadding = 4,
+            GlyphPadding = GlyphPacker.Padding,
             Glyphs = glyphs,
             Recs = recs,
-            Texture = Upload(atlas),
         };
-        UnloadImage(atlas);
-        return font;
-    }
-
-    /// <summary>The texture of a grey-and-alpha atlas image with its mipmaps, filtered for drawing at any size below its own.</summary>
-    public static unsafe Texture2D Upload(Image atlas) => Upload(MipChain.Build((byte*)atlas.Data, atlas.Width, atlas.Height));
-
-    /// <summary>The texture of <paramref name="chain"/> (whose memory it takes over), filtered trilinearly.</summary>
-    public static unsafe Texture2D Upload(MipChain chain)
-    {
-        var image = new Image
-        {
-            Data = (void*)chain.Data, Width = chain.Width, Height = chain.Height, Mipmaps = chain.Levels,
-            Format = PixelFormat.UncompressedGrayAlpha,
-        };
-        var texture = LoadTextureFromImage(image);
-        UnloadImage(image);
-        SetTextureFilter(texture, TextureFilter.Trilinear);
-        return texture;
     }
 
     /// <summary>

@@ -38,7 +38,13 @@ public sealed class AppFaceMgr : IAppFace
         {
             return "";
         }
-        var text = (ESystemLanguage)GetLanguage() switch
+        return TextIn(row, (ESystemLanguage)GetLanguage());
+    }
+
+    /// <summary>The text <paramref name="row"/> shows on a device in <paramref name="language"/>, by the rule of <see cref="GetLanguageMessage"/>.</summary>
+    public static string TextIn(MessageCfg row, ESystemLanguage language)
+    {
+        var text = language switch
         {
             ESystemLanguage.French => row.Fr,
             ESystemLanguage.Chinese => row.Cn,
