@@ -84,11 +84,11 @@ internal sealed class LayerCache : IDisposable
         if (!_hasTarget || _target.Texture.Width != frame.Width || _target.Texture.Height != frame.Height)
         {
             Unload();
-            _target = LoadRenderTexture(frame.Width, frame.Height);
-            _flip!.StoreTopRowFirst(_target.Id);
-            // Copied one to one onto the window: nearest filtering is exact and cheapest.
-            SetTextureFilter(_target.Texture, TextureFilter.Point);
-            _hasTarget = true;
+            if (!TryMakeTarget(frame.Width, frame.Height))
+            {
+                InUse = false;
+                return;
+            }
         }
         BeginTextureMode(_target);
         ClearBackground(clear);
@@ -99,11 +99,50 @@ internal sealed class LayerCache : IDisposable
         _builtFrame = frameNumber;
     }
 
+    /// <summary>
+    /// A framebuffer with a colour texture and nothing else: Raylib's render texture also attaches a depth buffer,
+    /// which flat drawing never tests, and under software GL that is another window-sized buffer in memory, cleared
+    /// at every rebuild.
+    /// </summary>
+    private unsafe bool TryMakeTarget(int width, int height)
+    {
+        var framebuffer = Rlgl.LoadFramebuffer();
+        if (framebuffer == 0)
+        {
+            return false;
+        }
+        var colour = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
+        Rlgl.EnableFramebuffer(framebuffer);
+        Rlgl.FramebufferAttach(framebuffer, colour, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        var complete = colour != 0 && Rlgl.FramebufferComplete(framebuffer);
+        Rlgl.DisableFramebuffer();
+        if (!complete)
+        {
+            Rlgl.UnloadFramebuffer(framebuffer);
+            if (colour != 0)
+            {
+                Rlgl.UnloadTexture(colour);
+            }
+            return false;
+        }
+        _target = new RenderTexture2D
+        {
+            Id = framebuffer,
+            Texture = new Texture2D { Id = colour, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 },
+        };
+        _flip!.StoreTopRowFirst(framebuffer);
+        // Copied one to one onto the window: nearest filtering is exact and cheapest.
+        SetTextureFilter(_target.Texture, TextureFilter.Point);
+        _hasTarget = true;
+        return true;
+    }
+
     private void Unload()
     {
         if (_hasTarget)
         {
-            UnloadRenderTexture(_target);
+            Rlgl.UnloadFramebuffer(_target.Id);
+            Rlgl.UnloadTexture(_target.Texture.Id);
             _hasTarget = false;
         }
     }
