@@ -65,7 +65,7 @@ public static class StyleSheetScene
         var background = new GameObject(world, "Background").AddComponent<SpriteRenderer>();
         background.Sprite = world.Resources.Load<Sprite>("UI/BackgroundGame");
         background.SortingLayerName = "Background";
-        background.Transform.LocalScale = new Vector2(3.0f, 3.0f);
+        background.Transform.LocalScale = new Vector2(6.0f, 6.0f);
     }
 
     private static void BuildBoard(GameWorld world)

@@ -47,7 +47,7 @@ namespace Glimmerfall.Game.Content.Art;
 /// "UI/Settings/SwitchKnob" (72); "UI/Settings/CheckBox" (88); "UI/Settings/AvatarCard" (120, [9] 44),
 /// "UI/Settings/AvatarChosen" (120, [9] 44, a gold frame); round white-on-colour badges (112) "UI/Settings/Sound",
 /// "UI/Settings/Vibration", "UI/Settings/Bell", "UI/Settings/Help", "UI/Settings/Info".</item>
-/// <item>Backgrounds (540×960, half the design size): "UI/BackgroundHome", "UI/BackgroundGame".</item>
+/// <item>Backgrounds: "UI/BackgroundHome" (540×960, half the design size), "UI/BackgroundGame" (270×480, smooth, drawn scaled to cover the screen).</item>
 /// <item>Atlas "UI/Atlas/DailyTask" (named atlas + "/" + sprite): "img_red_back_yellow", "img_coins_yellow"
 /// (160), "icon_cash" (96×72), "icon_point" (80), "btn_go", "btn_claim" (180×93, [9]); "bg_sky" (540×960),
 /// "item_bg" (120, [9] 44/44/44/48), "icon_frame", "img_claimed" (112), "icon_clock" (64), "bar_fill" (720×40),

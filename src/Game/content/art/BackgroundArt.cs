@@ -4,17 +4,22 @@ namespace Glimmerfall.Game.Content.Art;
 
 /// <summary>
 /// Full-screen backgrounds at half the 1080 × 1920 design size (they are smooth, so they scale
-/// up without loss): the bright sky of the home screen and the calmer backdrop of a level.
+/// up without loss): the bright sky of the home screen and the calmer backdrop of a level. The
+/// level's backdrop holds nothing sharper than soft circles on gradients, so it is made at a
+/// quarter of the design size (a texture of 0.5 MiB rather than 2 MiB): drawn filtered over the
+/// whole screen it looks the same. The sky keeps its size for the crisp edges of its clouds and hills.
 /// </summary>
 internal static class BackgroundArt
 {
     private const int Width = 540;
     private const int Height = 960;
+    private const int GameScale = 2;
 
     public static IEnumerable<Func<SpriteArt>> Recipes()
     {
         yield return () => new SpriteArt("UI/BackgroundHome", SpriteCanvas.Draw(Width, Height, PaintHome));
-        yield return () => new SpriteArt("UI/BackgroundGame", SpriteCanvas.Draw(Width, Height, PaintGame));
+        yield return () => new SpriteArt("UI/BackgroundGame",
+            SpriteCanvas.DrawScaled(Width / GameScale, Height / GameScale, Width, Height, PaintGame));
     }
 
     private static Shape Screen => Shapes.RoundRect(-2, -2, Width + 4, Height + 4, 0);
