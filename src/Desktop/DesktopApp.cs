@@ -172,7 +172,7 @@ public static class DesktopApp
                 Store = data.Store,
                 Http = new HttpGetClient(),
                 Host = new InProcessHostBridge(),
-                Links = new SystemLinkOpener(new Logger(log)),
+                Links = new LinkOpenerOnFirstUse(() => new SystemLinkOpener(new Logger(log))),
                 Device = new DeviceInfo
                 {
                     DeviceId = data.DeviceId,

@@ -21,9 +21,11 @@ internal readonly record struct TexturePlace(Texture2D Texture, int X, int Y)
 /// </summary>
 internal sealed unsafe class TextureCache : IDisposable
 {
-    // Under software GL a page lives in system memory whether it is full or not: a level's sprites fill about a
-    // quarter of a 1024 page, so pages of that size waste little; bitmaps above half a page get a texture of their own.
-    private const int PageSize = 1024;
+    // Under software GL a page lives in system memory whether it is full or not, and a level's sprites fill only
+    // about a quarter of a 1024 page: 512 pages waste least (measured in a level: 1.3 MiB less resident than 1024
+    // pages, for a few more texture switches a frame). Bitmaps above half a page get a texture of their own, sized
+    // to them.
+    private const int PageSize = 512;
     private const int Padding = 2;
     private const int LargestPacked = PageSize / 2 - 2 * Padding;
     private readonly Dictionary<PixelImage, TexturePlace> _places = new(ReferenceEqualityComparer.Instance);

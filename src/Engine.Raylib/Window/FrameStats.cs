@@ -33,7 +33,7 @@ internal sealed class FrameStats
         {
             _startTicks = Stopwatch.GetTimestamp();
             _startBytes = GC.GetAllocatedBytesForCurrentThread();
-            _startCpu = Process.GetCurrentProcess().TotalProcessorTime;
+            _startCpu = ProcessClock.CpuTime();
             _startPresented = _presented;
             _startWindowBytes = windowBytes;
         }
@@ -43,7 +43,7 @@ internal sealed class FrameStats
     }
 
     /// <summary>Reads the process's CPU time once more; called when the loop ends, not every frame.</summary>
-    public void Finish() => _lastCpu = Process.GetCurrentProcess().TotalProcessorTime;
+    public void Finish() => _lastCpu = ProcessClock.CpuTime();
 
     public string Summary()
     {

@@ -50,14 +50,14 @@ internal sealed partial class MemorySettler
     private void Settle(GameWorld world)
     {
         var start = Stopwatch.GetTimestamp();
-        var before = GC.GetGCMemoryInfo().TotalCommittedBytes;
+        var before = GC.GetTotalMemory(false);
         GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
         GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         TrimNativeHeap();
         Settlements++;
-        var after = GC.GetGCMemoryInfo().TotalCommittedBytes;
-        world.Log.Info($"Memory settled in {Stopwatch.GetElapsedTime(start).TotalMilliseconds:F1} ms: " +
-                       $"managed heap committed {before / (1024.0 * 1024):F1} -> {after / (1024.0 * 1024):F1} MiB");
+        const double MiB = 1024.0 * 1024;
+        world.Log.Info($"Memory settled in {Stopwatch.GetElapsedTime(start).TotalMilliseconds:F1} ms: managed heap " +
+                       $"{before / MiB:F1} -> {GC.GetTotalMemory(false) / MiB:F1} MiB, {GC.GetGCMemoryInfo().TotalCommittedBytes / MiB:F1} MiB committed");
     }
 
     [LibraryImport("libc", EntryPoint = "malloc_trim")]

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Runtime;
 
 namespace Glimmerfall.Engine.Raylib.Window;
@@ -16,8 +15,7 @@ public static class StartupReport
     /// <summary>The full line for window frame <paramref name="frame"/>, read now.</summary>
     public static string Describe(int frame)
     {
-        using var self = Process.GetCurrentProcess();
-        var sinceStart = DateTime.Now - self.StartTime;
+        var sinceStart = ProcessClock.SinceStart();
         var jit = JitInfo.GetCompilationTime();
         return $"{FirstFrameLine} {sinceStart.TotalMilliseconds:F0} ms after the process started (window frame {frame}); " +
                $"JIT {jit.TotalMilliseconds:F0} ms over {JitInfo.GetCompiledMethodCount()} methods; " +

@@ -99,3 +99,38 @@ public sealed class LinkOpenerTests
         Assert.Equal(allowed ? [] : [url], fake.Refused);
     }
 }
+
+public sealed class LinkOpenerOnFirstUseTests
+{
+    private sealed class Recorder : ILinkOpener
+    {
+        public List<string> Opened { get; } = new();
+
+        public bool Open(string url)
+        {
+            Opened.Add(url);
+            return url.StartsWith("https://", StringComparison.Ordinal);
+        }
+    }
+
+    [Fact]
+    public void The_real_opener_is_made_once_at_the_first_link_and_gets_every_link_with_its_answer()
+    {
+        var made = 0;
+        var recorder = new Recorder();
+        var opener = new LinkOpenerOnFirstUse(() =>
+        {
+            made++;
+            return recorder;
+        });
+        Assert.False(opener.IsCreated);
+        Assert.Equal(0, made);
+
+        Assert.True(opener.Open("https://example.com/a"));
+        Assert.False(opener.Open("ftp://example.com/b"));
+
+        Assert.Equal(1, made);
+        Assert.True(opener.IsCreated);
+        Assert.Equal(["https://example.com/a", "ftp://example.com/b"], recorder.Opened);
+    }
+}
