@@ -3,11 +3,9 @@ using Glimmerfall.Engine.Headless;
 using Glimmerfall.Engine.Logging;
 using Glimmerfall.Engine.Storage;
 using Glimmerfall.Game.Content;
-using Glimmerfall.Game.Host;
 using Glimmerfall.Game.Puzzle;
 using Glimmerfall.Game.Puzzle.Kit;
 using Glimmerfall.Game.Screens.Startup;
-using Glimmerfall.Game.UI.Templates;
 
 namespace Glimmerfall.Bench;
 
@@ -54,12 +52,8 @@ public sealed class LevelSession : IDisposable
         world.Log.Sink = new ConsoleLogSink(new StreamWriter(Stream.Null) { AutoFlush = true });
         ContentRegistry.Install(world);
         GameScenes.Install(world);
-        FrameworkTemplates.CreateUIRoot(world);
-        PlatformToLoom.Create(world);
-        AppFace.AssembleAppFace(AppFaceMgr.Instance);
         KitHooks.Of(world).LoadLevelFile = _ => level;
-        TesseraManager.Instance.LastSelectedLevel = level.Id;
-        world.Scenes.LoadScene(GameScene.SceneName);
+        GameScenes.OpenLevelDirectly(world, level.Id);
         var session = new LevelSession(game, directory, store, counted);
         var clock = System.Diagnostics.Stopwatch.StartNew();
         for (var frame = 0; session.FindSceneOrNull() is not { IsTakingTaps: true }; frame++)

@@ -12,17 +12,12 @@ using Glimmerfall.Engine.Storage;
 using Glimmerfall.Game.Content;
 using Glimmerfall.Game.Demo;
 using Glimmerfall.Game.Economy;
-using Glimmerfall.Game.Economy.DailyTasks;
-using Glimmerfall.Game.Economy.DailyTasks.Templates;
-using Glimmerfall.Game.Economy.Welfare.Templates;
 using Glimmerfall.Game.Persistence;
 using Glimmerfall.Game.Host;
 using Glimmerfall.Game.Puzzle;
-using Glimmerfall.Game.Puzzle.Kit;
 using Glimmerfall.Game.Screens;
 using Glimmerfall.Game.Screens.Startup;
 using Glimmerfall.Game.UI.Framework;
-using Glimmerfall.Game.UI.Templates;
 
 namespace Glimmerfall.Desktop;
 
@@ -59,13 +54,7 @@ public static class DesktopApp
             world.Scenes.LoadScene(InitMgr.SceneName);
             return;
         }
-        // A development shortcut straight into a level: the way in is skipped, so the objects the first scene and the
-        // splash would make are made here.
-        FrameworkTemplates.CreateUIRoot(world);
-        PlatformToLoom.Create(world);
-        AppFace.AssembleAppFace(AppFaceMgr.Instance);
-        TesseraManager.Instance.LastSelectedLevel = level;
-        world.Scenes.LoadScene(GameScene.SceneName);
+        GameScenes.OpenLevelDirectly(world, level);
     }
 
     /// <summary>

@@ -1,16 +1,9 @@
 using Glimmerfall.Engine.Core;
 using Glimmerfall.Engine.Device;
-using Glimmerfall.Game.Economy;
-using Glimmerfall.Game.Host;
-using Glimmerfall.Game.Puzzle;
-using Glimmerfall.Game.Puzzle.Kit;
-using Glimmerfall.Game.UI.Templates;
 using Glimmerfall.Engine.Headless;
 using Glimmerfall.Game.Content;
 using Glimmerfall.Game.Persistence;
-using Glimmerfall.Game.Screens;
 using Glimmerfall.Game.Screens.Startup;
-using Glimmerfall.Game.UI.Framework;
 
 namespace Glimmerfall.Desktop;
 
@@ -58,11 +51,7 @@ internal static class StartupRehearsal
         GameScenes.Install(world);
         if (options.Level is { } level)
         {
-            FrameworkTemplates.CreateUIRoot(world);
-            PlatformToLoom.Create(world);
-            AppFace.AssembleAppFace(AppFaceMgr.Instance);
-            TesseraManager.Instance.LastSelectedLevel = level;
-            world.Scenes.LoadScene(GameScene.SceneName);
+            GameScenes.OpenLevelDirectly(world, level);
         }
         else
         {

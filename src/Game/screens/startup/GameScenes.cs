@@ -1,4 +1,5 @@
 using Glimmerfall.Engine.Core;
+using Glimmerfall.Game.Economy;
 using Glimmerfall.Game.Economy.DailyTasks;
 using Glimmerfall.Game.Economy.DailyTasks.Templates;
 using Glimmerfall.Game.Economy.Welfare.Templates;
@@ -8,6 +9,7 @@ using Glimmerfall.Game.Puzzle.Kit.Templates;
 using Glimmerfall.Game.Puzzle.LevelEnd;
 using Glimmerfall.Game.Puzzle.LevelEnd.Templates;
 using Glimmerfall.Game.Screens.Guide;
+using Glimmerfall.Game.Host;
 using Glimmerfall.Game.Screens.Map;
 using Glimmerfall.Game.UI.Templates;
 
@@ -36,5 +38,18 @@ public static class GameScenes
         KitPuzzleHost.Install(world);
         LevelEndFlow.Install(world);
         DailyTaskCounts.Install(world);
+    }
+
+    /// <summary>
+    /// Opens level <paramref name="level"/> straight away (the development shortcut, benchmarks): the way in is
+    /// skipped, so the objects the first scene and the splash would make are made here.
+    /// </summary>
+    public static void OpenLevelDirectly(GameWorld world, int level)
+    {
+        FrameworkTemplates.CreateUIRoot(world);
+        PlatformToLoom.Create(world);
+        AppFace.AssembleAppFace(AppFaceMgr.Instance);
+        TesseraManager.Instance.LastSelectedLevel = level;
+        world.Scenes.LoadScene(GameScene.SceneName);
     }
 }
