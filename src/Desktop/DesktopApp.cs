@@ -1,4 +1,5 @@
 using Glimmerfall.Desktop.Host;
+using Glimmerfall.Desktop.ReadAhead;
 using Glimmerfall.Desktop.Settings;
 using Glimmerfall.Engine.Core;
 using Glimmerfall.Engine.Device;
@@ -110,10 +111,11 @@ public static class DesktopApp
     /// </summary>
     private static int Start(CommandLine options, ConsoleLogSink log, Func<RaylibWindow, GameWorld, Func<bool>, int>? drive)
     {
+        var cache = CacheDirectory.Resolve();
+        StartupReadAhead.Start(cache);
         var read = DataFiles.ReadSettings(options, log);
         var settings = read.Settings;
         var scrambleKey = settings.ScrambleKey.Length > 0 ? settings.ScrambleKey : FileUtils.DefaultScrambleKey;
-        var cache = CacheDirectory.Resolve();
         var fonts = Path.Combine(AppContext.BaseDirectory, "fonts");
         var language = DeviceIdentity.Language(options.Language ?? settings.Language);
         var font = StartupWork.PrepareFont(scrambleKey, language, fonts, cache);
@@ -140,6 +142,11 @@ public static class DesktopApp
         window.Show();
         Func<bool> quit = () => game.Host.QuitRequested;
         var code = drive is null ? window.Run(world, quit) : drive(window, world, quit);
+        if (drive is null)
+        {
+            // What this run read is what the next start will want read ahead.
+            StartupReadAhead.Record(cache);
+        }
         // A player's window reopens as it was left; a run for a fixed number of frames (a screenshot, a test) leaves no trace.
         if (drive is null && options.Frames is null && options.ScreenshotPath is null &&
             !WindowPlaceWriter.Save(read.SettingsPath, window.Geometry, out var problem))
