@@ -59,7 +59,12 @@ public sealed class ReadAheadTests : IDisposable
         var ranges = TouchedPages.OfThisProcess();
 
         Assert.Contains(ranges, r => r.Path.EndsWith("System.Private.CoreLib.dll", StringComparison.Ordinal));
-        Assert.All(ranges, r =>
+        // Other tests map and delete files of their own meanwhile; the runtime's and the tests' own files stay put.
+        var runtime = Path.GetDirectoryName(typeof(object).Assembly.Location)!;
+        var stable = ranges.Where(r => r.Path.StartsWith(runtime, StringComparison.Ordinal) ||
+                                       r.Path.StartsWith(AppContext.BaseDirectory, StringComparison.Ordinal)).ToList();
+        Assert.NotEmpty(stable);
+        Assert.All(stable, r =>
         {
             Assert.True(r.Length > 0 && r.Offset % 4096 == 0, $"{r}");
             Assert.True(r.Offset < new FileInfo(r.Path).Length, $"{r} lies past the end of its file");
