@@ -14,8 +14,9 @@ public sealed class ProcessClockTests
 
         var measured = ProcessClock.SinceStart();
 
-        // Both read the kernel's start time in 10 ms ticks; the rest is the time between the two reads.
-        Assert.InRange((measured - expected).TotalMilliseconds, -50, 50);
+        // Both read the kernel's start time in 10 ms ticks; the rest is the time between the two reads, which a loaded
+        // machine may stretch. A wrong field of /proc/self/stat would be off by seconds or far more.
+        Assert.InRange((measured - expected).TotalMilliseconds, -250, 250);
     }
 
     [Fact]
