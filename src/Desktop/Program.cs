@@ -1,3 +1,5 @@
+using Glimmerfall.Engine.Raylib.Window;
+
 namespace Glimmerfall.Desktop;
 
 /// <summary>The desktop entry point.</summary>

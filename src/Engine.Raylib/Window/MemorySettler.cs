@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Runtime;
-using System.Runtime.InteropServices;
 using Glimmerfall.Engine.Core;
 using Glimmerfall.Engine.Scenes;
 
@@ -15,7 +14,7 @@ namespace Glimmerfall.Engine.Raylib.Window;
 /// heap and decommits what is free, then a trim of the C heap, put that right. It runs at
 /// most once per scene, in a frame of its own, costing a few milliseconds when the heap is as small as the game's.
 /// </summary>
-internal sealed partial class MemorySettler
+internal sealed class MemorySettler
 {
     // Long enough for a scene's opening work (first frames, intro tweens starting) to be done and its garbage dead.
     private const int FramesAfterChange = 60;
@@ -53,29 +52,10 @@ internal sealed partial class MemorySettler
         var before = GC.GetTotalMemory(false);
         GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
         GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
-        TrimNativeHeap();
+        NativeHeap.Trim();
         Settlements++;
         const double MiB = 1024.0 * 1024;
         world.Log.Info($"Memory settled in {Stopwatch.GetElapsedTime(start).TotalMilliseconds:F1} ms: managed heap " +
                        $"{before / MiB:F1} -> {GC.GetTotalMemory(false) / MiB:F1} MiB, {GC.GetGCMemoryInfo().TotalCommittedBytes / MiB:F1} MiB committed");
-    }
-
-    [LibraryImport("libc", EntryPoint = "malloc_trim")]
-    private static partial int MallocTrim(nuint pad);
-
-    private static void TrimNativeHeap()
-    {
-        if (!OperatingSystem.IsLinux())
-        {
-            return;
-        }
-        try
-        {
-            MallocTrim(0);
-        }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
-        {
-            // Not glibc: its allocator gives memory back on its own terms.
-        }
     }
 }
