@@ -21,16 +21,7 @@ public sealed class FontAtlasDrawingTests
         var dir = Directory.CreateTempSubdirectory("glimmerfall-atlas-draw-");
         var shot = Path.Combine(dir.FullName, "shot.png");
         var world = new GameWorld(new WorldServices());
-        using (var window = new RaylibWindow(new WindowOptions
-        {
-            Title = "atlas-draw",
-            Width = 270,
-            Height = 480,
-            ScreenshotPath = shot,
-            Frames = 5,
-            PrimaryFontPath = SameFrameClickTests.FontPath("Comfortaa-Bold.ttf"),
-            FallbackFontPath = SameFrameClickTests.FontPath("DroidSansFallbackFull.ttf"),
-        }))
+        using (var window = ScreenshotWindow.Open("atlas-draw", shot))
         {
             window.Attach(world);
             var canvas = UiFactory.CreateCanvas(world, "Root");

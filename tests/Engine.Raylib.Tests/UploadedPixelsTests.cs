@@ -22,16 +22,7 @@ public sealed class UploadedPixelsTests
             return Enumerable.Range(0, 64).SelectMany(_ => new byte[] { 230, 20, 30, 255 }).ToArray();
         });
         var world = new GameWorld(new WorldServices());
-        using (var window = new RaylibWindow(new WindowOptions
-        {
-            Title = "uploaded-pixels",
-            Width = 270,
-            Height = 480,
-            ScreenshotPath = shot,
-            Frames = 5,
-            PrimaryFontPath = SameFrameClickTests.FontPath("Comfortaa-Bold.ttf"),
-            FallbackFontPath = SameFrameClickTests.FontPath("DroidSansFallbackFull.ttf"),
-        }))
+        using (var window = ScreenshotWindow.Open("uploaded-pixels", shot))
         {
             window.Attach(world);
             var canvas = UiFactory.CreateCanvas(world, "Root");
