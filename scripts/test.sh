@@ -50,4 +50,9 @@ passed=$(grep -oE 'Passed: +[0-9]+' "$log" | awk '{s+=$2} END {print s+0}')
 failed=$(grep -oE 'Failed: +[0-9]+' "$log" | awk '{s+=$2} END {print s+0}')
 skipped=$(grep -oE 'Skipped: +[0-9]+' "$log" | awk '{s+=$2} END {print s+0}')
 echo "$passed passed, $failed failed, $skipped skipped"
+# A test project that does not build runs no test and reports nothing above; say so.
+if grep -qE ': error [A-Za-z]+[0-9]+' "$log"; then
+  echo "test: the build failed; the projects with errors ran no tests" >&2
+  status=1
+fi
 if [ "$status" -ne 0 ] || [ "$failed" -ne 0 ] || [ "$passed" -eq 0 ]; then exit 1; fi

@@ -179,7 +179,8 @@ public static class DesktopApp
                 RandomSeed = options.Seed ?? Environment.TickCount,
             });
             FileUtils.Loader = new DataFileLoader(new EmbeddedResourceProvider(typeof(FileUtils).Assembly), scrambleKey, world.Log.Info);
-            ContentRegistry.Install(world, cache);
+            var content = GameContent.Load(cache, world.Log);
+            ContentRegistry.Install(world, content);
             GameSettings.Install(world, data.GameSettings);
             SaveFailedDialog.Install(world);
             var host = InstallHost(world, settings, data.Directory);
@@ -190,10 +191,10 @@ public static class DesktopApp
             HostHooks.Of(world).QuitApplication = host.RequestQuit;
             // The splash's first picture shows a message.
             ConfigMgr.Preload(world);
-            // Without a cache the rehearsal would generate the art a second time.
-            if (cache is not null)
+            // A demo scene (a developer's tool) is not what a rehearsal of the game's start would show.
+            if (options.Demo is null)
             {
-                StartupRehearsal.Start(options, cache, world.Device, data.GameSettings);
+                StartupRehearsal.Start(options, content, world.Device, data.GameSettings);
             }
             return new SetUpGame(data, world, host, new RaylibAudioDevice(world.Time));
         }

@@ -1,6 +1,7 @@
 using Glimmerfall.Engine.Core;
 using Glimmerfall.Engine.Device;
 using Glimmerfall.Engine.Headless;
+using Glimmerfall.Engine.Rendering;
 using Glimmerfall.Game.Content;
 using Glimmerfall.Game.Persistence;
 using Glimmerfall.Game.Screens.Startup;
@@ -13,7 +14,8 @@ namespace Glimmerfall.Desktop;
 /// collections over the game's own value types, the JSON reader's generated accessors), and compiling them held
 /// the first picture back by tens of milliseconds; compiled here, on a core that would otherwise wait, the real first
 /// frames find them ready. The world is a throwaway: memory store, no host, no network, its log discarded; it
-/// shares only the art and sound catalogue read from the cache, whose pixels it never asks for.
+/// shares only the real world's art and sounds. It reads ahead the pixels of the pictures its first frames show (the
+/// same ones the real first frames will show), which the first frame would otherwise wait for.
 /// </summary>
 internal static class StartupRehearsal
 {
@@ -21,14 +23,14 @@ internal static class StartupRehearsal
     private const int Steps = 6;
 
     /// <summary>Starts the rehearsal of the start <paramref name="options"/> describe on a background thread.</summary>
-    public static void Start(CommandLine options, string? cacheDirectory, DeviceInfo device, GameSettings settings) =>
+    public static void Start(CommandLine options, GameContent content, DeviceInfo device, GameSettings settings) =>
         _ = StartupThread.Run("Start-up rehearsal", () =>
         {
             BackgroundWarmUps.Run(() =>
             {
                 try
                 {
-                    Rehearse(options, cacheDirectory, device, settings);
+                    Rehearse(options, content, device, settings);
                 }
                 catch (Exception)
                 {
@@ -39,14 +41,14 @@ internal static class StartupRehearsal
         });
 
     /// <summary>The rehearsal itself, on the calling thread; returns its world.</summary>
-    internal static Engine.Core.GameWorld Rehearse(CommandLine options, string? cacheDirectory, DeviceInfo device, GameSettings settings)
+    internal static Engine.Core.GameWorld Rehearse(CommandLine options, GameContent content, DeviceInfo device, GameSettings settings)
     {
         var game = new HeadlessGame(seed: 1, device: device);
         var world = game.World;
         world.MakeCurrent();
         world.ScreenWidth = 540;
         world.ScreenHeight = 960;
-        ContentRegistry.Install(world, cacheDirectory);
+        ContentRegistry.Install(world, content);
         GameSettings.Install(world, settings);
         GameScenes.Install(world);
         if (options.Level is { } level)
@@ -57,7 +59,17 @@ internal static class StartupRehearsal
         {
             world.Scenes.LoadScene(InitMgr.SceneName);
         }
-        game.Step(Steps);
+        var shown = new HashSet<PixelImage>(ReferenceEqualityComparer.Instance);
+        for (var i = 0; i < Steps; i++)
+        {
+            game.Step(1);
+            FrameImages.AddTo(shown, world);
+        }
+        // The pictures are the real world's too (one catalogue): read now, the first frame only uploads them.
+        foreach (var image in shown)
+        {
+            image.Prefetch();
+        }
         return world;
     }
 }

@@ -46,7 +46,7 @@ internal static class StartupWork
             Assembly[] texts = [typeof(FileUtils).Assembly, typeof(StartupWork).Assembly];
             var shown = SystemLanguages.FromName(language);
             // The characters depend only on these builds, the key their tables are read with and the language shown.
-            var textVersion = ContentCacheKey.Of("glyphs", texts, scrambleKey, shown.ToString()).ToString(CultureInfo.InvariantCulture);
+            var textVersion = ContentCacheKey.Of("glyphs", texts, scrambleKey, shown.ToString()).ToString();
             var resources = new EmbeddedResourceProvider(typeof(FileUtils).Assembly);
             return FontSource.Prepare(
                 Path.Combine(fontsDirectory, DesktopFonts.Primary),

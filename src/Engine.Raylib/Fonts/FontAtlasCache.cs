@@ -22,7 +22,7 @@ internal static unsafe class FontAtlasCache
     private const string AtlasEntry = "atlas";
     private const int GlyphRecord = 32;
 
-    public static UInt128 KeyFor(FontFiles files, int baseSize, string textVersion) =>
+    public static ContentKey KeyFor(FontFiles files, int baseSize, string textVersion) =>
         ContentCacheKey.Of("font", [typeof(FontAtlasCache).Assembly], files.Identity(),
             baseSize.ToString(System.Globalization.CultureInfo.InvariantCulture), textVersion);
 
@@ -31,7 +31,7 @@ internal static unsafe class FontAtlasCache
     /// <paramref name="needed"/>, read and averaged into its mipmaps; no window is needed, <see cref="Upload"/> makes
     /// the font of it.
     /// </summary>
-    public static CachedAtlas? TryRead(string path, UInt128 key, IReadOnlySet<int> needed)
+    public static CachedAtlas? TryRead(string path, ContentKey key, IReadOnlySet<int> needed)
     {
         var (file, _, _) = ContentCacheFile.Open(path, key);
         if (file is null)
@@ -83,7 +83,7 @@ internal static unsafe class FontAtlasCache
     }
 
     /// <summary>Writes <paramref name="font"/> with its <paramref name="atlas"/> (before the upload takes it) as the cache at <paramref name="path"/>.</summary>
-    public static void Save(string path, UInt128 key, Font font, MipChain atlas)
+    public static void Save(string path, ContentKey key, Font font, MipChain atlas)
     {
         var n = font.GlyphCount;
         var glyphs = new byte[n * GlyphRecord];

@@ -1,3 +1,5 @@
+using Glimmerfall.Engine.Resources.Cache;
+
 namespace Glimmerfall.Engine.Raylib.Fonts;
 
 /// <summary>
@@ -9,7 +11,7 @@ public sealed class FontSource
 {
     internal const int BaseSize = 64;
 
-    private FontSource(FontFiles files, HashSet<int> codepoints, string? cachePath, UInt128 cacheKey, CachedAtlas? cached)
+    private FontSource(FontFiles files, HashSet<int> codepoints, string? cachePath, ContentKey cacheKey, CachedAtlas? cached)
     {
         Files = files;
         Codepoints = codepoints;
@@ -24,7 +26,7 @@ public sealed class FontSource
 
     internal string? CachePath { get; }
 
-    internal UInt128 CacheKey { get; }
+    internal ContentKey CacheKey { get; }
 
     internal CachedAtlas? Cached { get; }
 
@@ -52,7 +54,7 @@ public sealed class FontSource
             codepoints.Add(c);
         }
         string? path = null;
-        UInt128 key = default;
+        ContentKey key = default;
         if (cacheDirectory is not null)
         {
             path = Path.Combine(cacheDirectory, cacheName + FontAtlasCache.Extension);

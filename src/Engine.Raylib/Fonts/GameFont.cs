@@ -1,3 +1,4 @@
+using Glimmerfall.Engine.Resources.Cache;
 using Glimmerfall.Engine.UI;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
@@ -18,7 +19,7 @@ public sealed class GameFont : IFontMetrics, IDisposable
     private const float FallbackScale = 1.1f;
     private readonly FontFiles _files;
     private readonly string? _cachePath;
-    private readonly UInt128 _cacheKey;
+    private readonly ContentKey _cacheKey;
     private readonly HashSet<int> _codepoints = new();
     private readonly HashSet<int> _missing = new();
     private readonly Dictionary<int, int> _glyphIndex = new();

@@ -10,7 +10,10 @@ public readonly record struct Rgba32(byte R, byte G, byte B, byte A);
 public sealed class PixelImage
 {
     private readonly Func<byte[]>? _source;
+    // Guards reading from the source, which a start may do ahead on another thread (see Prefetch).
+    private readonly object? _gate;
     private byte[]? _pixels;
+    private bool _released;
 
     /// <summary>Creates a fully transparent image.</summary>
     public PixelImage(int width, int height)
@@ -44,6 +47,7 @@ public sealed class PixelImage
         Width = width;
         Height = height;
         _source = source;
+        _gate = new object();
     }
 
     /// <summary>Width in pixels.</summary>
@@ -61,9 +65,34 @@ public sealed class PixelImage
     /// <summary>Drops the pixels of an image that has a source (changes made to them are lost); an image made from an array keeps them.</summary>
     public void ReleasePixels()
     {
-        if (_source is not null)
+        if (_source is null)
+        {
+            return;
+        }
+        lock (_gate!)
         {
             _pixels = null;
+            _released = true;
+        }
+    }
+
+    /// <summary>
+    /// Reads the pixels of an image with a source now, on any thread, so the first frame that shows it does not wait
+    /// for the read. An image already read, or read and released once (its pixels live elsewhere now, and read again
+    /// they would stay in memory for nothing), is left as it is.
+    /// </summary>
+    public void Prefetch()
+    {
+        if (_source is null)
+        {
+            return;
+        }
+        lock (_gate!)
+        {
+            if (_pixels is null && !_released)
+            {
+                _pixels = Read();
+            }
         }
     }
 
@@ -96,14 +125,22 @@ public sealed class PixelImage
         }
     }
 
+    // Only an image with a source is ever without pixels.
     private byte[] Load()
+    {
+        lock (_gate!)
+        {
+            return _pixels ??= Read();
+        }
+    }
+
+    private byte[] Read()
     {
         var pixels = _source!();
         if (pixels.Length != Width * Height * 4)
         {
             throw new InvalidDataException($"The pixel source gave {pixels.Length} bytes for a {Width}x{Height} image.");
         }
-        _pixels = pixels;
         return pixels;
     }
 

@@ -4,8 +4,6 @@ using Glimmerfall.Engine.Core;
 using Glimmerfall.Engine.Rendering;
 using Glimmerfall.Engine.Resources;
 using Glimmerfall.Game.Content.Art;
-using Glimmerfall.Game.Content.Cache;
-using Glimmerfall.Game.Content.Sound;
 
 namespace Glimmerfall.Game.Content;
 
@@ -19,22 +17,22 @@ public static class ContentRegistry
     public const float PixelsPerUnit = 100f;
 
     /// <summary>
-    /// Registers every sprite, clip and packaged resource in <paramref name="world"/>. With a
-    /// <paramref name="cacheDirectory"/> the art and sounds come from cache files there (written on the first start and
-    /// after every change of the code that makes them), and each picture or clip is read only when first used;
-    /// without one they are generated in this process, once, and shared.
+    /// Registers every sprite, clip and packaged resource in <paramref name="world"/>, the art and sounds loaded as
+    /// <see cref="GameContent.Load"/> does from <paramref name="cacheDirectory"/>.
     /// </summary>
-    public static void Install(GameWorld world, string? cacheDirectory = null)
+    public static void Install(GameWorld world, string? cacheDirectory = null) =>
+        Install(world, GameContent.Load(cacheDirectory, world.Log));
+
+    /// <summary>Registers <paramref name="content"/>'s sprites and clips and the packaged resources in <paramref name="world"/>.</summary>
+    public static void Install(GameWorld world, GameContent content)
     {
         world.Resources.AddProvider(new EmbeddedResourceProvider(typeof(ContentRegistry).Assembly));
-        var art = cacheDirectory is null ? ArtCatalog.BuildAll() : ArtCache.For(cacheDirectory, world.Log).Load();
-        foreach (var sprite in art)
+        foreach (var sprite in content.Art)
         {
             world.Resources.Register(sprite.Name, ToSprite(sprite));
         }
-        var pcms = cacheDirectory is null ? SoundCatalog.BuildAll() : SoundCache.For(cacheDirectory, world.Log).Load();
         var clips = InstalledClips.Of(world);
-        foreach (var pcm in pcms)
+        foreach (var pcm in content.Sounds)
         {
             var clip = new AudioClip(pcm);
             clips.Add(clip);

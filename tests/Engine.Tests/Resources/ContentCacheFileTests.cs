@@ -5,7 +5,8 @@ namespace Glimmerfall.Engine.Tests.Resources;
 
 public class ContentCacheFileTests
 {
-    private static readonly UInt128 Key = new(0x1234, 0x5678);
+    private static readonly ContentKey Key = new(0x1234, 0x5678);
+    private static readonly ContentKey OtherKey = Key with { Low = Key.Low + 1 };
 
     private static readonly (string Name, byte[] Meta, byte[] Payload)[] Items =
     [
@@ -14,7 +15,7 @@ public class ContentCacheFileTests
         ("UI/Coin", [9], [42, 43, 44]),
     ];
 
-    private static string Write(TempDirectory dir, UInt128 key)
+    private static string Write(TempDirectory dir, ContentKey key)
     {
         var path = dir.File("test.cache");
         using var writer = new ContentCacheWriter(path, key);
@@ -53,7 +54,8 @@ public class ContentCacheFileTests
         using var dir = new TempDirectory();
         var path = Write(dir, Key);
 
-        Assert.Equal(CacheState.Stale, ContentCacheFile.Open(path, Key + 1).State);
+        Assert.Equal(CacheState.Stale, ContentCacheFile.Open(path, OtherKey).State);
+        Assert.Equal(CacheState.Stale, ContentCacheFile.Open(path, Key with { High = Key.High + 1 }).State);
         Assert.Equal(CacheState.Missing, ContentCacheFile.Open(dir.File("none.cache"), Key).State);
     }
 
@@ -109,18 +111,18 @@ public class ContentCacheFileTests
     {
         using var dir = new TempDirectory();
         var path = Write(dir, Key);
-        using (var abandoned = new ContentCacheWriter(path, Key + 1))
+        using (var abandoned = new ContentCacheWriter(path, OtherKey))
         {
             abandoned.Add("half", [], [1, 2, 3]);
         }
         Assert.Equal(CacheState.Opened, ContentCacheFile.Open(path, Key).State);
 
-        using (var replacing = new ContentCacheWriter(path, Key + 1))
+        using (var replacing = new ContentCacheWriter(path, OtherKey))
         {
             replacing.Add("only", [], [7]);
             replacing.Commit();
         }
-        var (file, state, _) = ContentCacheFile.Open(path, Key + 1);
+        var (file, state, _) = ContentCacheFile.Open(path, OtherKey);
         using (file)
         {
             Assert.Equal(CacheState.Opened, state);

@@ -3,6 +3,7 @@ using Glimmerfall.Engine.Audio;
 using Glimmerfall.Engine.Headless;
 using Glimmerfall.Engine.Logging;
 using Glimmerfall.Engine.Rendering;
+using Glimmerfall.Engine.Resources.Cache;
 using Glimmerfall.Game.Content.Art;
 using Glimmerfall.Game.Content.Cache;
 using Glimmerfall.Game.Content.Sound;
@@ -11,7 +12,7 @@ namespace Glimmerfall.Game.Tests.Content;
 
 public sealed class ContentCacheTests : IDisposable
 {
-    private static readonly UInt128 Key = new(7, 11);
+    private static readonly ContentKey Key = new(7, 11);
     private readonly string _dir = Directory.CreateTempSubdirectory("glimmerfall-content-cache-").FullName;
     private readonly CapturingLogSink _log = new();
     private int _generated;
@@ -20,7 +21,7 @@ public sealed class ContentCacheTests : IDisposable
 
     private string ArtPath => Path.Combine(_dir, ArtCache.FileName);
 
-    private ArtCache Art(IReadOnlyList<SpriteArt> items, UInt128? key = null) =>
+    private ArtCache Art(IReadOnlyList<SpriteArt> items, ContentKey? key = null) =>
         new(ArtPath, key ?? Key, () => { _generated++; return items; }, new Logger(_log));
 
     // Three small sprites whose pixels differ, so a wrong read shows.
@@ -89,7 +90,7 @@ public sealed class ContentCacheTests : IDisposable
         }
         else
         {
-            Art(items, problem == "stale" ? Key + 1 : Key).Load();
+            Art(items, problem == "stale" ? Key with { Low = Key.Low + 1 } : Key).Load();
             if (problem == "truncated")
             {
                 File.WriteAllBytes(ArtPath, File.ReadAllBytes(ArtPath)[..^10]);

@@ -14,19 +14,19 @@ internal readonly ref struct CacheTrailer
 
     public bool HasMagic => _bytes[..8].SequenceEqual(ContentCacheFile.Magic);
     public uint Version => BinaryPrimitives.ReadUInt32LittleEndian(_bytes[8..]);
-    public UInt128 Key => new(BinaryPrimitives.ReadUInt64LittleEndian(_bytes[24..]), BinaryPrimitives.ReadUInt64LittleEndian(_bytes[16..]));
+    public ContentKey Key => new(BinaryPrimitives.ReadUInt64LittleEndian(_bytes[24..]), BinaryPrimitives.ReadUInt64LittleEndian(_bytes[16..]));
     public long IndexOffset => BinaryPrimitives.ReadInt64LittleEndian(_bytes[32..]);
     public int IndexLength => BinaryPrimitives.ReadInt32LittleEndian(_bytes[40..]);
     public ulong IndexHash => BinaryPrimitives.ReadUInt64LittleEndian(_bytes[48..]);
     public long FileLength => BinaryPrimitives.ReadInt64LittleEndian(_bytes[56..]);
 
-    public static void Write(Span<byte> bytes, UInt128 key, long indexOffset, int indexLength, ulong indexHash)
+    public static void Write(Span<byte> bytes, ContentKey key, long indexOffset, int indexLength, ulong indexHash)
     {
         ContentCacheFile.Magic.CopyTo(bytes);
         BinaryPrimitives.WriteUInt32LittleEndian(bytes[8..], ContentCacheFile.FormatVersion);
         BinaryPrimitives.WriteUInt32LittleEndian(bytes[12..], 0);
-        BinaryPrimitives.WriteUInt64LittleEndian(bytes[16..], (ulong)key);
-        BinaryPrimitives.WriteUInt64LittleEndian(bytes[24..], (ulong)(key >> 64));
+        BinaryPrimitives.WriteUInt64LittleEndian(bytes[16..], key.Low);
+        BinaryPrimitives.WriteUInt64LittleEndian(bytes[24..], key.High);
         BinaryPrimitives.WriteInt64LittleEndian(bytes[32..], indexOffset);
         BinaryPrimitives.WriteInt32LittleEndian(bytes[40..], indexLength);
         BinaryPrimitives.WriteInt32LittleEndian(bytes[44..], 0);

@@ -52,7 +52,7 @@ public sealed class ContentCacheFile : IDisposable
 
     /// <summary>Opens the cache at <paramref name="path"/> when it was written for <paramref name="key"/> and is intact.</summary>
     /// <returns>The file (null unless the state is <see cref="CacheState.Opened"/>), the state and, when not opened, why.</returns>
-    public static (ContentCacheFile? File, CacheState State, string Detail) Open(string path, UInt128 key)
+    public static (ContentCacheFile? File, CacheState State, string Detail) Open(string path, ContentKey key)
     {
         SafeFileHandle handle;
         try
@@ -103,7 +103,7 @@ public sealed class ContentCacheFile : IDisposable
     /// <inheritdoc />
     public void Dispose() => _handle.Dispose();
 
-    private static (IReadOnlyList<CacheEntry>? Entries, CacheState State, string Detail) ReadIndex(SafeFileHandle handle, UInt128 key)
+    private static (IReadOnlyList<CacheEntry>? Entries, CacheState State, string Detail) ReadIndex(SafeFileHandle handle, ContentKey key)
     {
         var length = RandomAccess.GetLength(handle);
         if (length < TrailerSize)

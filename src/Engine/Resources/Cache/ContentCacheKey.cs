@@ -1,3 +1,4 @@
+using System.Buffers.Binary;
 using System.IO.Hashing;
 using System.Reflection;
 using System.Text;
@@ -12,7 +13,7 @@ namespace Glimmerfall.Engine.Resources.Cache;
 public static class ContentCacheKey
 {
     /// <summary>The key of content of <paramref name="kind"/> made by <paramref name="generators"/> from <paramref name="inputs"/>.</summary>
-    public static UInt128 Of(string kind, IEnumerable<Assembly> generators, params string[] inputs)
+    public static ContentKey Of(string kind, IEnumerable<Assembly> generators, params string[] inputs)
     {
         var hash = new XxHash128();
         hash.Append(Encoding.UTF8.GetBytes(kind));
@@ -25,6 +26,9 @@ public static class ContentCacheKey
             hash.Append([0]);
             hash.Append(Encoding.UTF8.GetBytes(input));
         }
-        return hash.GetCurrentHashAsUInt128();
+        // The hash's canonical bytes are big-endian, high half first.
+        Span<byte> bytes = stackalloc byte[16];
+        hash.GetCurrentHash(bytes);
+        return new ContentKey(BinaryPrimitives.ReadUInt64BigEndian(bytes), BinaryPrimitives.ReadUInt64BigEndian(bytes[8..]));
     }
 }

@@ -21,7 +21,7 @@ public sealed class ContentCacheWriter : IDisposable
     /// <summary>Starts a cache for <paramref name="key"/> at <paramref name="path"/>; its directory must exist.</summary>
     /// <exception cref="IOException">The temporary file cannot be created.</exception>
     /// <exception cref="UnauthorizedAccessException">The directory is not writable.</exception>
-    public ContentCacheWriter(string path, UInt128 key)
+    public ContentCacheWriter(string path, ContentKey key)
     {
         _path = path;
         Key = key;
@@ -31,7 +31,7 @@ public sealed class ContentCacheWriter : IDisposable
     }
 
     /// <summary>The generator key the file is written for.</summary>
-    public UInt128 Key { get; }
+    public ContentKey Key { get; }
 
     /// <summary>Appends one item.</summary>
     public void Add(string name, ReadOnlySpan<byte> meta, ReadOnlySpan<byte> payload)

@@ -12,7 +12,7 @@ public sealed class ArtCache : CatalogCache<SpriteArt>
     public const string FileName = "art.cache";
 
     /// <summary>A cache at <paramref name="path"/> of the sprites <paramref name="generate"/> draws, valid for <paramref name="key"/>.</summary>
-    public ArtCache(string path, UInt128 key, Func<IReadOnlyList<SpriteArt>> generate, Logger log)
+    public ArtCache(string path, ContentKey key, Func<IReadOnlyList<SpriteArt>> generate, Logger log)
         : base(path, key, generate, log)
     {
     }

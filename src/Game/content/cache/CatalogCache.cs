@@ -13,7 +13,7 @@ namespace Glimmerfall.Game.Content.Cache;
 public abstract class CatalogCache<T> where T : class
 {
     private readonly string _path;
-    private readonly UInt128 _key;
+    private readonly ContentKey _key;
     private readonly Func<IReadOnlyList<T>> _generate;
     private readonly Logger _log;
     private readonly object _gate = new();
@@ -21,7 +21,7 @@ public abstract class CatalogCache<T> where T : class
     private Dictionary<string, T>? _regenerated;
 
     /// <summary>A cache at <paramref name="path"/> of what <paramref name="generate"/> makes, valid for <paramref name="key"/>; problems go to <paramref name="log"/>.</summary>
-    protected CatalogCache(string path, UInt128 key, Func<IReadOnlyList<T>> generate, Logger log)
+    protected CatalogCache(string path, ContentKey key, Func<IReadOnlyList<T>> generate, Logger log)
     {
         _path = path;
         _key = key;

@@ -13,7 +13,7 @@ public sealed class SoundCache : CatalogCache<PcmClip>
     public const string FileName = "sounds.cache";
 
     /// <summary>A cache at <paramref name="path"/> of the clips <paramref name="generate"/> makes, valid for <paramref name="key"/>.</summary>
-    public SoundCache(string path, UInt128 key, Func<IReadOnlyList<PcmClip>> generate, Logger log)
+    public SoundCache(string path, ContentKey key, Func<IReadOnlyList<PcmClip>> generate, Logger log)
         : base(path, key, generate, log)
     {
     }
