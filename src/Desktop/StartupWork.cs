@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Reflection;
+using Glimmerfall.Engine.Raylib.Drawing;
 using Glimmerfall.Engine.Raylib.Fonts;
 using Glimmerfall.Engine.Resources;
 using Glimmerfall.Engine.Resources.Cache;
@@ -10,8 +11,9 @@ namespace Glimmerfall.Desktop;
 
 /// <summary>
 /// What a start does on other threads while the main thread parses the command line and waits on the display to open
-/// the window (together well over 100 ms): the culture data and the JSON reader's type metadata for the game's
-/// configuration (tens of milliseconds of one-time work the first screen would otherwise wait for), and the font's
+/// the window (together well over 100 ms): the painter's first-frame code (see <see cref="PainterWarmUp"/>), the
+/// culture data and the JSON reader's type metadata for the game's configuration (tens of milliseconds of one-time
+/// work the first screen would otherwise wait for), and the font's
 /// cached atlas, read and averaged into its mipmaps (or the characters it needs, collected, when there is no cache).
 /// </summary>
 internal static class StartupWork
@@ -19,6 +21,15 @@ internal static class StartupWork
     /// <summary>Starts what needs nothing from the command line or the settings; call first thing.</summary>
     public static void Warm() => _ = StartupThread.Run("Start-up warm-up", static () =>
     {
+        try
+        {
+            // First, as it is short: the window's first frames come right after the window opens.
+            PainterWarmUp.Run();
+        }
+        catch (Exception)
+        {
+            // Only a head start: the window compiles what it needs itself.
+        }
         _ = CultureInfo.CurrentCulture.NumberFormat;
         _ = CultureInfo.CurrentUICulture.CompareInfo;
         try
