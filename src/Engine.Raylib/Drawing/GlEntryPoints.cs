@@ -22,33 +22,17 @@ internal static unsafe class GlEntryPoints
             : null;
     }
 
-    private static IntPtr Load()
-    {
-        try
-        {
-            return LoadedRaylib() is { } path ? NativeLibrary.Load(path) : IntPtr.Zero;
-        }
-        catch (Exception e) when (e is DllNotFoundException or BadImageFormatException or IOException or UnauthorizedAccessException)
-        {
-            return IntPtr.Zero;
-        }
-    }
+    /// <summary>
+    /// Loads libraylib now, if nothing has yet (the window's first call would): a start asks for it on another
+    /// thread while the main thread reads its settings, so the library and the GL and X libraries it needs are
+    /// already mapped when the window opens.
+    /// </summary>
+    public static void Preload() => _ = Library.Value;
 
-    /// <summary>The libraylib this process has loaded (a second copy loaded from elsewhere would have no GL of its own).</summary>
-    private static string? LoadedRaylib()
-    {
-        if (!OperatingSystem.IsLinux())
-        {
-            return null;
-        }
-        foreach (var line in File.ReadLines("/proc/self/maps"))
-        {
-            var at = line.IndexOf('/');
-            if (at >= 0 && line.EndsWith("/libraylib.so", StringComparison.Ordinal))
-            {
-                return line[at..];
-            }
-        }
-        return null;
-    }
+    // The file Raylib-cs's own imports resolve to, by the same search: loading it again only counts a reference to the
+    // copy already loaded (a copy loaded from elsewhere would have no GL of its own).
+    private static IntPtr Load() =>
+        NativeLibrary.TryLoad(Raylib_cs.Raylib.NativeLibName, typeof(Raylib_cs.Raylib).Assembly, null, out var handle)
+            ? handle
+            : IntPtr.Zero;
 }

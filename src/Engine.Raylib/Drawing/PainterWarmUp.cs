@@ -73,7 +73,7 @@ public static class PainterWarmUp
             _ = ui.Commands.Slice(layer.Start, layer.Count);
         }
         _ = ui.Commands.Slice(0, 0);
-        // GL's entry points are looked up once, through a lazily loaded library.
-        _ = new Lazy<IntPtr>(static () => IntPtr.Zero).Value;
+        // GL's entry points are looked up in libraylib, loaded here ahead of the window's first call.
+        GlEntryPoints.Preload();
     }
 }
