@@ -13,8 +13,8 @@ namespace Glimmerfall.Desktop;
 /// What a start does on other threads while the main thread parses the command line and waits on the display to open
 /// the window (together well over 100 ms): the painter's first-frame code (see <see cref="PainterWarmUp"/>), the
 /// culture data and the JSON reader's type metadata for the game's configuration (tens of milliseconds of one-time
-/// work the first screen would otherwise wait for), and the font's
-/// cached atlas, read and averaged into its mipmaps (or the characters it needs, collected, when there is no cache).
+/// work the first screen would otherwise wait for), and the font's cached atlas, read and averaged into its mipmaps
+/// (or the characters it needs, collected, when there is no cache).
 /// </summary>
 internal static class StartupWork
 {
