@@ -7,7 +7,8 @@ namespace Glimmerfall.Game.Puzzle;
 /// Gets the code a tap runs compiled while the first level loads, on a background thread, so that the first tap of
 /// the run resolves as fast as the later ones instead of paying several milliseconds for compiling every method it
 /// meets. It plays a rehearsal on a board of its own in a world of its own (the compiled code is the whole
-/// process's): group taps and colour-bomb combos with their chains and gravity, then the game's own host. Compiling
+/// process's): group taps and colour-bomb combos with their chains and gravity, then the game's own host and a sound
+/// manager, whose first sounds and vibration had cost the first combo a fifth of a millisecond. Compiling
 /// every other method of the engine and the puzzle ahead as well was tried: it made no measurable difference to the
 /// first tap and kept about 3 MB more resident for the whole run, as every type of both assemblies was loaded. The
 /// goals popup, which holds the first tap back for over two seconds, gives the thread the time it needs. Runs once
@@ -15,7 +16,11 @@ namespace Glimmerfall.Game.Puzzle;
 /// </summary>
 internal static class TapPathWarmUp
 {
+    /// <summary>Sounds played at once on the rehearsal's sound manager, as a booster chain plays several.</summary>
+    internal const int RehearsedSounds = 6;
+
     private const int RehearsedTaps = 40;
+    private const string RehearsalClip = "CubePress";
     private static int _started;
 
     /// <summary>Starts the warm-up with the game's <paramref name="config"/> unless it has run already; returns at once.</summary>
@@ -41,7 +46,8 @@ internal static class TapPathWarmUp
         }
     }
 
-    private static void Rehearse(GameConfiguration config)
+    /// <summary>Plays the rehearsal on this thread; returns its finished world.</summary>
+    internal static GameWorld Rehearse(GameConfiguration config)
     {
         var level = new Level
         {
@@ -69,10 +75,32 @@ internal static class TapPathWarmUp
             }
             simulator.Tap(PuzzleBenchmarks.ArmBoard(simulator.Scene.Board));
         }
-        // The game's own host, reached through its interface, with no sound manager in this world to play on.
-        IPuzzleHost kit = Kit.KitPuzzleHost.Install(simulator.Game.World);
-        kit.PlaySound("CubePress");
+        // The game's own host, reached through its interface, and a sound manager of this world's own playing a
+        // short silent clip on its pooled players, as a tap's sounds and vibration reach them.
+        var world = simulator.Game.World;
+        IPuzzleHost kit = Kit.KitPuzzleHost.Install(world);
+        world.Store.SetInt(Persistence.PrefsKeys.SoundEnabled, 1);
+        world.Store.SetInt(Persistence.PrefsKeys.VibrationEnabled, 1);
+        AddSoundManager(world);
+        simulator.Game.Step();
+        for (var i = 0; i < RehearsedSounds; i++)
+        {
+            kit.PlaySound(RehearsalClip);
+        }
         kit.Vibrate(1);
         Persistence.Vibration.Vibrate(1);
+        simulator.Game.Step(30);
+        return world;
+    }
+
+    private static void AddSoundManager(GameWorld world)
+    {
+        var obj = new GameObject(world, "SoundManager");
+        var pool = obj.AddComponent<ObjectPool>();
+        pool.Template = new Engine.Resources.Template("Rehearsal/SoundFx", Kit.Templates.ManagerTemplates.BuildSoundFx);
+        // One player made ahead: the sounds played at once make the others, as a pool grows when it runs short.
+        pool.InitialSize = 1;
+        var manager = obj.AddComponent<Kit.SoundManager>();
+        manager.Sounds.Add(new Engine.Audio.AudioClip(new Engine.Audio.PcmClip(RehearsalClip, 22050, new short[64])));
     }
 }
