@@ -37,17 +37,22 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IFrameSystem, IDisp
         {
             return;
         }
-        // A music loop streams from its encoded file and needs no decoded copy; an effect keeps only Raylib's sound.
-        var wav = WavEncoder.Encode(clip.Pcm);
-        if (clip.Pcm.Loop)
+        // A music loop streams from its encoded file and needs no decoded copy; an effect keeps only Raylib's sound,
+        // made straight from the samples (Raylib converts them into a buffer of its own).
+        var pcm = clip.Pcm;
+        if (pcm.Loop)
         {
-            clip.BackendHandle = new ClipHandle(-1, wav);
-            clip.Pcm.ReleaseSamples();
+            clip.BackendHandle = new ClipHandle(-1, WavEncoder.Encode(pcm));
+            pcm.ReleaseSamples();
             return;
         }
-        var wave = LoadWaveFromMemory(".wav", wav);
-        var sound = LoadSoundFromWave(wave);
-        UnloadWave(wave);
+        Sound sound;
+        var samples = pcm.Samples;
+        fixed (short* data = samples)
+        {
+            var wave = new Wave { SampleCount = (uint)samples.Length, SampleRate = (uint)pcm.SampleRate, SampleSize = 16, Channels = 1, Data = data };
+            sound = LoadSoundFromWave(wave);
+        }
         if (!IsSoundValid(sound))
         {
             return;

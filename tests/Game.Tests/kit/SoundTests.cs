@@ -1,5 +1,6 @@
 using Glimmerfall.Engine.Audio;
 using Glimmerfall.Engine.Core;
+using Glimmerfall.Game.Content;
 using Glimmerfall.Game.Content.Sound;
 using Glimmerfall.Game.Persistence;
 using Glimmerfall.Game.Puzzle;
@@ -16,6 +17,7 @@ public sealed class SoundTests
     private readonly SoundManager _sounds;
     private readonly BackgroundMusic _music;
     private readonly AudioClip _press = Clip("CubePress", 0.5f);
+    private readonly AudioClip[] _effects = [Clip("Bomb", 0.3f), Clip("Dynamite", 0.3f), Clip("ColorBomb", 0.3f), Clip("Stone", 0.3f)];
 
     public SoundTests()
     {
@@ -24,6 +26,10 @@ public sealed class SoundTests
         WorldAudio.SetVibrator(_kit.World, _vibrator);
         _kit.World.Resources.Register(SoundCatalog.HomeMusic, Clip("HomeMusic", 4f));
         _kit.World.Resources.Register(SoundCatalog.GameMusic, Clip("GameMusic", 4f));
+        foreach (var effect in _effects)
+        {
+            InstalledClips.Of(_kit.World).Add(effect);
+        }
         _music = _kit.World.Resources.Instantiate(KitTemplates.BackgroundMusicPath)!.GetComponent<BackgroundMusic>()!;
         _sounds = _kit.World.Resources.Instantiate(KitTemplates.SoundManagerPath)!.GetComponent<SoundManager>()!;
         _kit.Game.Step(2);
@@ -31,6 +37,8 @@ public sealed class SoundTests
     }
 
     private ObjectPool Pool => _sounds.SoundPool!;
+
+    private List<string> PreparedEffects => _device.Loaded.Where(name => !name.EndsWith("Music", StringComparison.Ordinal)).ToList();
 
     [Fact]
     public void The_game_manager_switches_everything_on_when_nothing_is_stored()
@@ -54,6 +62,25 @@ public sealed class SoundTests
         Assert.Equal(waiting - 1, Pool.AvailableCount);
         _kit.Game.StepSeconds(0.1);
         Assert.Equal(waiting, Pool.AvailableCount);
+    }
+
+    [Fact]
+    public void The_installed_effects_are_prepared_on_the_device_before_their_first_play_one_a_frame()
+    {
+        // Two frames have run since the manager was made; it prepares one effect a frame, in order.
+        var prepared = PreparedEffects.Count;
+        Assert.InRange(prepared, 1, 2);
+        Assert.Equal(_effects.Take(prepared).Select(c => c.Name), PreparedEffects);
+        // Played before its turn, the last is prepared by its first play.
+        _sounds.PlaySound("Stone");
+        Assert.Equal(prepared + 1, PreparedEffects.Count);
+
+        _kit.Game.Step();
+        Assert.Equal(prepared + 2, PreparedEffects.Count);
+        _kit.Game.Step(10);
+
+        // Each once: the one already prepared is not prepared again.
+        Assert.Equal(_effects.Select(c => c.Name).Order(), PreparedEffects.Order());
     }
 
     [Fact]
@@ -228,7 +255,15 @@ public sealed class SoundTests
 
         public bool IsAvailable => false;
 
-        public void Load(AudioClip clip) => inner.Load(clip);
+        /// <summary>The clips prepared, in order; a prepared clip holds a handle, as on a real device.</summary>
+        public List<string> Loaded { get; } = new();
+
+        public void Load(AudioClip clip)
+        {
+            inner.Load(clip);
+            Loaded.Add(clip.Name);
+            clip.BackendHandle = Loaded.Count;
+        }
 
         public AudioVoice Play(AudioClip clip, bool loop, float volume)
         {

@@ -12,6 +12,7 @@ namespace Glimmerfall.Game.Puzzle.Kit;
 public sealed class SoundManager : Behaviour
 {
     private readonly Dictionary<string, AudioClip> _nameToSound = new(StringComparer.Ordinal);
+    private int _preparedAhead;
 
     /// <summary>The sound manager of the current world, or null when no scene has made one.</summary>
     public static SoundManager? Instance => GameWorld.HasCurrent ? GameWorld.Current.Singletons.Find<SoundManager>() : null;
@@ -112,6 +113,24 @@ public sealed class SoundManager : Behaviour
     {
         AddSounds(Sounds);
         BgMusic = World.Find(BackgroundMusic.ObjectName)?.GetComponent<BackgroundMusic>();
+    }
+
+    /// <summary>
+    /// Prepares one of the registered effects a frame on the audio device, in their order, until each is ready:
+    /// an effect prepared on its first play (read from the cache and handed to the sound card) cost the tap or
+    /// click that played it 0.3–0.8 ms.
+    /// </summary>
+    protected override void Update()
+    {
+        if (_preparedAhead >= Sounds.Count)
+        {
+            return;
+        }
+        var clip = Sounds[_preparedAhead++];
+        if (clip.BackendHandle is null)
+        {
+            WorldAudio.DeviceOf(World).Load(clip);
+        }
     }
 
     /// <inheritdoc />
