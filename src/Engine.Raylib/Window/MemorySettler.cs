@@ -55,7 +55,9 @@ internal sealed class MemorySettler
         NativeHeap.Trim();
         Settlements++;
         const double MiB = 1024.0 * 1024;
+        // The heap as the collection left it: the running total read just after it can come out below zero.
+        var after = GC.GetGCMemoryInfo(GCKind.FullBlocking);
         world.Log.Info($"Memory settled in {Stopwatch.GetElapsedTime(start).TotalMilliseconds:F1} ms: managed heap " +
-                       $"{before / MiB:F1} -> {GC.GetTotalMemory(false) / MiB:F1} MiB, {GC.GetGCMemoryInfo().TotalCommittedBytes / MiB:F1} MiB committed");
+                       $"{before / MiB:F1} -> {(after.HeapSizeBytes - after.FragmentedBytes) / MiB:F1} MiB, {after.TotalCommittedBytes / MiB:F1} MiB committed");
     }
 }
