@@ -14,7 +14,7 @@ internal static class WorstTapRow
 {
     public const string FirstTapArgument = "first-tap";
     private const int Taps = 200;
-    private const int FreshProcesses = 5;
+    private const int FreshProcesses = 10;
 
     public static void Run()
     {
