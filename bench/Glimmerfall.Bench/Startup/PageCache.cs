@@ -5,7 +5,10 @@ namespace Glimmerfall.Bench.Startup;
 /// <summary>
 /// Drops files from the operating system's page cache, so a start reads them from disk again as after a reboot.
 /// Only the given files are dropped (not the whole machine's cache, which other processes share); pages that a
-/// running process has mapped stay, as they would after a reboot for a library the desktop already uses.
+/// running process has mapped stay, as they would after a reboot for a library the desktop already uses. Everything
+/// written is flushed first: the system keeps a page that is still being written back, and a start made while the
+/// caches the last run wrote are still going to disk would share the disk with that writing, which no start after a
+/// reboot does.
 /// </summary>
 internal static partial class PageCache
 {
@@ -14,9 +17,13 @@ internal static partial class PageCache
     [LibraryImport("libc", EntryPoint = "posix_fadvise")]
     private static partial int Advise(int fd, long offset, long length, int advice);
 
+    [LibraryImport("libc", EntryPoint = "sync")]
+    private static partial void Sync();
+
     /// <summary>Drops every regular file under each directory and each listed file; returns how many were dropped.</summary>
     public static int Drop(IEnumerable<string> paths)
     {
+        Sync();
         var count = 0;
         foreach (var path in paths)
         {
