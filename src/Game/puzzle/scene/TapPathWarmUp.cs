@@ -87,8 +87,8 @@ internal static class TapPathWarmUp
         {
             kit.PlaySound(RehearsalClip);
         }
+        // With vibration on, this goes on through the sound manager to the device's vibrator.
         kit.Vibrate(1);
-        Persistence.Vibration.Vibrate(1);
         simulator.Game.Step(30);
         return world;
     }
